@@ -1,0 +1,133 @@
+namespace Tidewatch.Engine.Core;
+
+/// <summary>
+/// A node of the scene: a name, a tag, a layer, an active flag and its components. Create objects
+/// through <see cref="Scene.CreateObject"/> or <see cref="Scene.Instantiate"/>.
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public int Layer { get; set; }
+    public Scene Scene { get; }
+    public Transform Transform { get; }
+    public bool ActiveSelf => _activeSelf;
+    public bool IsDestroyed { get; private set; }
+    internal bool IsDestroyQueued { get; set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{Name}'.");
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour behaviour) Scene.Register(behaviour);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match) return match;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match) results.Add(match);
+    }
+
+    /// <summary>Depth-first search of this object and its descendants (inactive ones included).</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results) where T : class
+    {
+        GetComponents(results);
+        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Activates or deactivates the object. Behaviours of every object whose active-in-hierarchy state
+    /// changes get Awake (first time) and OnEnable, or OnDisable.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive) PropagateActive(isActive);
+    }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive) PropagateActive(isActive);
+    }
+
+    private void PropagateActive(bool active)
+    {
+        foreach (var component in _components)
+        {
+            component.OnHierarchyActiveChanged(active);
+            if (component is Behaviour behaviour) Scene.OnBehaviourActiveChanged(behaviour, active);
+        }
+        foreach (var child in Transform.Children)
+            if (child.GameObject._activeSelf) child.GameObject.PropagateActive(active);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var component in _components) component.OnRemoved();
+    }
+
+    public override string ToString() => Name;
+}

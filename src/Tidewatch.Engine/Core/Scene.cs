@@ -1,0 +1,301 @@
+using System.Numerics;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Routines;
+using Tidewatch.Engine.Scenes;
+
+namespace Tidewatch.Engine.Core;
+
+/// <summary>
+/// The objects of one loaded scene and the behaviour registry that drives their callbacks.
+/// A scene is first built (objects created, fields set, nothing called), then started: every
+/// behaviour on an active object is awoken in execution order, each followed by its OnEnable.
+/// Additions and removals during play are deferred to phase boundaries so iteration never sees
+/// a half-changed list.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _startBuffer = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Behaviour> _awakeBuffer = new();
+    private readonly List<Behaviour> _joining = new();
+    private int _instantiateDepth;
+
+    internal Scene(Platform platform, int buildIndex, string name)
+    {
+        Platform = platform;
+        BuildIndex = buildIndex;
+        Name = name;
+        Routines = new RoutineScheduler(platform.Time);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Platform Platform { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+    public bool IsStarted { get; private set; }
+    public bool IsUnloaded { get; private set; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(this, name);
+        _objects.Add(gameObject);
+        if (parent is not null) gameObject.Transform.SetParent(parent, worldPositionStays: false);
+        return gameObject;
+    }
+
+    /// <summary>
+    /// Builds a fresh object from the template at the given placement. Its behaviours are awoken
+    /// (and enabled) together once the whole hierarchy exists, as with scene start.
+    /// </summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        _instantiateDepth++;
+        GameObject root;
+        try
+        {
+            root = CreateObject(prefab.Name);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            prefab.Build(root);
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: true);
+        }
+        finally
+        {
+            _instantiateDepth--;
+        }
+        if (IsStarted && _instantiateDepth == 0) AwakeHierarchy(root);
+        return root;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var gameObject in _objects)
+            if (gameObject.Name == name && !gameObject.IsDestroyed) return gameObject;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var gameObject in _objects)
+        {
+            if (gameObject.IsDestroyed) continue;
+            var found = gameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        foreach (var gameObject in _objects)
+            if (!gameObject.IsDestroyed) gameObject.GetComponents(results);
+    }
+
+    /// <summary>Queues the object and its descendants for destruction at the end of the frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed || target.IsDestroyQueued) return;
+        target.IsDestroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    internal void Register(Behaviour behaviour)
+    {
+        // During play the registry may be mid-iteration; joiners are merged at the next phase boundary.
+        if (IsStarted) _joining.Add(behaviour);
+        else _behaviours.Insert(UpperBound(behaviour.ExecutionOrder), behaviour);
+        if (IsStarted && _instantiateDepth == 0 && behaviour.GameObject.ActiveInHierarchy)
+            AwakeAndEnable(behaviour);
+    }
+
+    internal void Start()
+    {
+        if (IsStarted) throw new InvalidOperationException($"Scene '{Name}' has already started.");
+        IsStarted = true;
+        // Snapshot: behaviours added by another's Awake are awoken by Register itself.
+        _awakeBuffer.Clear();
+        foreach (var behaviour in _behaviours)
+            if (behaviour.GameObject.ActiveInHierarchy) _awakeBuffer.Add(behaviour);
+        foreach (var behaviour in _awakeBuffer) AwakeAndEnable(behaviour);
+        _awakeBuffer.Clear();
+    }
+
+    internal void OnBehaviourActiveChanged(Behaviour behaviour, bool active)
+    {
+        if (!IsStarted || _instantiateDepth > 0 || behaviour.IsDestroyed) return;
+        if (active) AwakeAndEnable(behaviour);
+        else
+        {
+            Routines.StopAll(behaviour);
+            Disable(behaviour);
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour behaviour)
+    {
+        if (!IsStarted || behaviour.IsDestroyed || !behaviour.GameObject.ActiveInHierarchy) return;
+        if (behaviour.Enabled) AwakeAndEnable(behaviour);
+        else Disable(behaviour);
+    }
+
+    private void AwakeHierarchy(GameObject root)
+    {
+        var buffer = new List<Behaviour>();
+        root.GetComponentsInChildren(buffer);
+        buffer.Sort(static (a, b) => a.ExecutionOrder.CompareTo(b.ExecutionOrder));
+        foreach (var behaviour in buffer)
+            if (behaviour.GameObject.ActiveInHierarchy) AwakeAndEnable(behaviour);
+    }
+
+    private void AwakeAndEnable(Behaviour behaviour)
+    {
+        if (!behaviour.IsAwake)
+        {
+            behaviour.IsAwake = true;
+            behaviour.Awake();
+        }
+        if (!behaviour.Enabled || behaviour.IsEnabledCalled || behaviour.IsDestroyed || !behaviour.GameObject.ActiveInHierarchy) return;
+        behaviour.IsEnabledCalled = true;
+        behaviour.OnEnable();
+        if (!behaviour.IsStarted && !behaviour.IsPendingStart)
+        {
+            behaviour.IsPendingStart = true;
+            _pendingStart.Add(behaviour);
+        }
+    }
+
+    private static void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.IsEnabledCalled) return;
+        behaviour.IsEnabledCalled = false;
+        behaviour.OnDisable();
+    }
+
+    /// <summary>Calls Start on behaviours that are enabled and have not started; repeats for ones added meanwhile.</summary>
+    internal void RunPendingStarts()
+    {
+        MergeJoining();
+        while (_pendingStart.Count > 0)
+        {
+            _startBuffer.Clear();
+            _startBuffer.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var behaviour in _startBuffer)
+            {
+                behaviour.IsPendingStart = false;
+                if (behaviour.IsDestroyed || behaviour.IsStarted) continue;
+                if (!behaviour.IsActiveAndEnabled) continue; // started when next enabled
+                behaviour.IsStarted = true;
+                behaviour.Start();
+            }
+            MergeJoining();
+        }
+        _startBuffer.Clear();
+    }
+
+    private void MergeJoining()
+    {
+        if (_joining.Count == 0) return;
+        foreach (var behaviour in _joining)
+            if (!behaviour.IsDestroyed) _behaviours.Insert(UpperBound(behaviour.ExecutionOrder), behaviour);
+        _joining.Clear();
+    }
+
+    internal void FixedUpdate()
+    {
+        var behaviours = _behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.FixedUpdate();
+        }
+    }
+
+    internal void Update()
+    {
+        var behaviours = _behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.Update();
+        }
+    }
+
+    internal void LateUpdate()
+    {
+        var behaviours = _behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.LateUpdate();
+        }
+    }
+
+    internal void BroadcastPause(bool paused)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i].IsActiveAndEnabled) _behaviours[i].OnApplicationPause(paused);
+    }
+
+    internal void BroadcastQuit()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i].IsActiveAndEnabled) _behaviours[i].OnApplicationQuit();
+    }
+
+    /// <summary>Carries out the destroys queued during the frame (including ones queued by OnDestroy).</summary>
+    internal void FlushDestroys()
+    {
+        if (_destroyQueue.Count == 0) return;
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _joining.RemoveAll(static b => b.IsDestroyed);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    /// <summary>Destroys everything; used when another scene replaces this one.</summary>
+    internal void Unload()
+    {
+        foreach (var gameObject in _objects)
+            if (gameObject.Transform.Parent is null) Destroy(gameObject);
+        FlushDestroys();
+        Physics.Dispose();
+        IsUnloaded = true;
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        // Children first so parents can still be reached from a child's OnDestroy.
+        for (var i = target.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(target.Transform.GetChild(i).GameObject);
+        var wasActive = target.ActiveInHierarchy;
+        foreach (var component in target.Components)
+        {
+            if (component is not Behaviour behaviour) continue;
+            Routines.StopAll(behaviour);
+            if (wasActive && IsStarted) Disable(behaviour);
+            behaviour.IsDestroyed = true;
+            if (behaviour.IsAwake) behaviour.OnDestroy();
+        }
+        target.MarkDestroyed();
+        target.Transform.DetachFromParentForDestroy();
+    }
+
+    private int UpperBound(int order)
+    {
+        int lo = 0, hi = _behaviours.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_behaviours[mid].ExecutionOrder <= order) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+}
