@@ -1,3 +1,6 @@
+using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Input;
+using Tidewatch.Engine.Persistence;
 using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.Tweening;
 
@@ -17,6 +20,10 @@ public sealed class Platform
         Scenes = new SceneManager(this);
         Tweens = new TweenEngine(Time);
         Loop = new GameLoop(this);
+        Save = options.SaveStore ?? throw new ArgumentException("PlatformOptions.SaveStore is required (an in-memory store for tests).", nameof(options));
+        Analytics = options.Analytics ?? throw new ArgumentException("PlatformOptions.Analytics is required (a recorder for tests).", nameof(options));
+        Input = options.Input ?? throw new ArgumentException("PlatformOptions.Input is required (a scripted input for tests).", nameof(options));
+        Loop.EndOfFrame += Save.Flush;
     }
 
     public GameTime Time { get; }
@@ -24,4 +31,7 @@ public sealed class Platform
     public SceneManager Scenes { get; }
     public TweenEngine Tweens { get; }
     public GameLoop Loop { get; }
+    public ISaveStore Save { get; }
+    public IAnalytics Analytics { get; }
+    public IInputSource Input { get; }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tidewatch.Engine.Input;
+
+/// <summary>
+/// What the host feeds the engine each frame: the one pointer (mouse button 0 or a touch) in screen
+/// pixels from the top-left, keys that went down this frame, and the screen size.
+/// </summary>
+public interface IInputSource
+{
+    Vector2 PointerPosition { get; }
+    bool PointerHeld { get; }
+    bool GetKeyDown(Key key);
+    /// <summary>Whether the key is held now (drives the joystick from the keyboard).</summary>
+    bool GetKey(Key key);
+    Vector2 ScreenSize { get; }
+}
+
+public enum Key
+{
+    Space,
+    A,
+    D,
+    S,
+    W,
+    Left,
+    Right,
+    Up,
+    Down,
+    Escape,
+    F11,
+}

@@ -1,0 +1,23 @@
+namespace Tidewatch.Engine.Persistence;
+
+/// <summary>
+/// Typed values under string keys. Loads return the given default for an absent key or for a value
+/// stored under another type. Writes are buffered and reach the backing file at <see cref="Flush"/>
+/// (the loop flushes at the end of each frame, and at once on pause and quit).
+/// </summary>
+public interface ISaveStore
+{
+    void SetInt(string key, int value);
+    int GetInt(string key, int defaultValue = 0);
+    void SetBool(string key, bool value);
+    bool GetBool(string key, bool defaultValue = false);
+    void SetIntList(string key, IReadOnlyList<int> values);
+    List<int> GetIntList(string key, List<int>? defaultValue = null);
+    void SetRecord<T>(string key, T record) where T : class;
+    T GetRecord<T>(string key, T defaultValue) where T : class;
+    void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class;
+    List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class;
+    bool HasKey(string key);
+    void Delete(string key);
+    void Flush();
+}
