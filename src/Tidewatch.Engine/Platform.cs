@@ -23,6 +23,7 @@ public sealed class Platform
         Save = options.SaveStore ?? throw new ArgumentException("PlatformOptions.SaveStore is required (an in-memory store for tests).", nameof(options));
         Analytics = options.Analytics ?? throw new ArgumentException("PlatformOptions.Analytics is required (a recorder for tests).", nameof(options));
         Input = options.Input ?? throw new ArgumentException("PlatformOptions.Input is required (a scripted input for tests).", nameof(options));
+        Joystick = new Joystick(Input);
         Loop.EndOfFrame += Save.Flush;
     }
 
@@ -34,4 +35,5 @@ public sealed class Platform
     public ISaveStore Save { get; }
     public IAnalytics Analytics { get; }
     public IInputSource Input { get; }
+    public Joystick Joystick { get; }
 }

@@ -14,6 +14,12 @@ public interface IInputSource
     /// <summary>Whether the key is held now (drives the joystick from the keyboard).</summary>
     bool GetKey(Key key);
     Vector2 ScreenSize { get; }
+
+    /// <summary>
+    /// Called by the loop at the start of every frame, before anything reads input: sources that latch
+    /// key presses make this frame's presses current here.
+    /// </summary>
+    void BeginFrame() { }
 }
 
 public enum Key

@@ -3,10 +3,11 @@ using Tidewatch.Engine.Tweening;
 namespace Tidewatch.Engine;
 
 /// <summary>
-/// One frame of the engine. <see cref="Tick"/>: the frame time is capped and scaled; whole physics steps
-/// run (FixedUpdate, physics-step tweens, the physics step, trigger and collision messages); then
-/// Update, routines, frame tweens, LateUpdate, end-of-frame destroys and scene switches. Headless runs
-/// call it with fixed frame times and are deterministic for a seed.
+/// One frame of the engine. <see cref="Tick"/>: the frame time is capped and scaled; input and the
+/// joystick take this frame's state; whole physics steps run (FixedUpdate, physics-step tweens, the
+/// physics step, trigger and collision messages); then Update, routines, frame tweens, LateUpdate,
+/// end-of-frame destroys and scene switches. Headless runs call it with fixed frame times and are
+/// deterministic for a seed.
 /// </summary>
 public sealed class GameLoop
 {
@@ -26,6 +27,8 @@ public sealed class GameLoop
     {
         var time = _platform.Time;
         var dt = time.BeginFrame(realDeltaTime);
+        _platform.Input.BeginFrame();
+        _platform.Joystick.Update();
         var scene = _platform.Scenes.Active;
         if (scene is null) return;
 

@@ -1,0 +1,7 @@
+namespace Tidewatch.Engine.Persistence;
+
+/// <summary>A save store that lives only as long as the run: for tests and the benchmark.</summary>
+public sealed class InMemorySaveStore : SaveStore
+{
+    protected override bool TryPersist() => true;
+}

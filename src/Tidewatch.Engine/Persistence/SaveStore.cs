@@ -1,0 +1,135 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tidewatch.Engine.Persistence;
+
+/// <summary>
+/// The value handling every store shares. Values live as JSON nodes under their keys, so the in-memory
+/// store behaves exactly like the file store: a record is copied field by field when it is set (later
+/// changes to the object are not saved until it is set again) and every load returns a fresh copy.
+/// The kind of a stored value is read from its shape (number, true/false, array of numbers, object,
+/// array of objects); a load that finds another kind, or a record that does not fit the asked type,
+/// returns the default. Subclasses decide where the values go on <see cref="Flush"/>.
+/// </summary>
+public abstract class SaveStore : ISaveStore
+{
+    // Records are game classes with public camelCase fields; their names are kept as written.
+    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
+
+    private JsonObject _values = new();
+
+    /// <summary>Whether a write or delete happened since the last successful flush.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => _values.Count;
+
+    public void SetInt(string key, int value) => Put(key, JsonValue.Create(value));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Find(key) is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out int result)
+            ? result
+            : defaultValue;
+
+    public void SetBool(string key, bool value) => Put(key, JsonValue.Create(value));
+
+    public bool GetBool(string key, bool defaultValue = false) =>
+        Find(key) is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False
+            ? value.GetValue<bool>()
+            : defaultValue;
+
+    public void SetIntList(string key, IReadOnlyList<int> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var array = new JsonArray();
+        for (var i = 0; i < values.Count; i++) array.Add(JsonValue.Create(values[i]));
+        Put(key, array);
+    }
+
+    /// <summary>A fresh list of the stored integers; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
+    public List<int> GetIntList(string key, List<int>? defaultValue = null)
+    {
+        if (Find(key) is not JsonArray array) return defaultValue ?? new List<int>();
+        var result = new List<int>(array.Count);
+        foreach (var element in array)
+        {
+            if (element is not JsonValue value || value.GetValueKind() != JsonValueKind.Number || !value.TryGetValue(out int item))
+                return defaultValue ?? new List<int>();
+            result.Add(item);
+        }
+        return result;
+    }
+
+    public void SetRecord<T>(string key, T record) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Put(key, JsonSerializer.SerializeToNode(record, RecordOptions)!);
+    }
+
+    public T GetRecord<T>(string key, T defaultValue) where T : class =>
+        Find(key) is JsonObject value ? Read(value, defaultValue) : defaultValue;
+
+    public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        var array = new JsonArray();
+        for (var i = 0; i < records.Count; i++)
+            array.Add(JsonSerializer.SerializeToNode(records[i] ?? throw new ArgumentException($"Record {i} of '{key}' is null; store only complete records.", nameof(records)), RecordOptions));
+        Put(key, array);
+    }
+
+    /// <summary>A fresh list of fresh records; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
+    public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class
+    {
+        defaultValue ??= new List<T>();
+        if (Find(key) is not JsonArray array) return defaultValue;
+        foreach (var element in array)
+            if (element is not JsonObject) return defaultValue;
+        return Read(array, defaultValue);
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void Delete(string key)
+    {
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
+    /// <summary>Writes the values out if anything changed; does nothing (and allocates nothing) otherwise.</summary>
+    public void Flush()
+    {
+        if (IsDirty && TryPersist()) IsDirty = false;
+    }
+
+    /// <summary>Stores the current values; false keeps them dirty so the next flush tries again.</summary>
+    protected abstract bool TryPersist();
+
+    protected void WriteValues(Utf8JsonWriter writer) => _values.WriteTo(writer);
+
+    /// <summary>Replaces every value with the ones read back from storage.</summary>
+    protected void ReplaceValues(JsonObject values)
+    {
+        _values = values;
+        IsDirty = false;
+    }
+
+    private JsonNode? Find(string key) => _values.TryGetPropertyValue(key, out var node) ? node : null;
+
+    private void Put(string key, JsonNode value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private static T Read<T>(JsonNode node, T defaultValue) where T : class
+    {
+        try
+        {
+            return node.Deserialize<T>(RecordOptions) ?? defaultValue;
+        }
+        catch (JsonException)
+        {
+            return defaultValue; // stored under another shape, e.g. a field holding text
+        }
+    }
+}
