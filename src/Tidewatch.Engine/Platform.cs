@@ -1,4 +1,5 @@
 using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Audio;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Engine.Scenes;
@@ -20,6 +21,7 @@ public sealed class Platform
         Scenes = new SceneManager(this);
         Tweens = new TweenEngine(Time);
         Loop = new GameLoop(this);
+        Audio = new AudioSystem(Time);
         Save = options.SaveStore ?? throw new ArgumentException("PlatformOptions.SaveStore is required (an in-memory store for tests).", nameof(options));
         Analytics = options.Analytics ?? throw new ArgumentException("PlatformOptions.Analytics is required (a recorder for tests).", nameof(options));
         Input = options.Input ?? throw new ArgumentException("PlatformOptions.Input is required (a scripted input for tests).", nameof(options));
@@ -36,4 +38,5 @@ public sealed class Platform
     public IAnalytics Analytics { get; }
     public IInputSource Input { get; }
     public Joystick Joystick { get; }
+    public AudioSystem Audio { get; }
 }

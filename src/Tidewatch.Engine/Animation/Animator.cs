@@ -1,0 +1,125 @@
+using Tidewatch.Engine.Core;
+
+namespace Tidewatch.Engine.Animation;
+
+/// <summary>
+/// Animation state as data. Parameters (bool, integer, trigger) are what game code sets; clips are
+/// spans of time with key-frame events that fire as game time passes (scaled by <see cref="Speed"/>).
+/// A trigger bound with <see cref="PlayOnTrigger"/> starts its clip on the next frame and is consumed;
+/// a clip that does not loop returns to the default clip (the first one added) when it ends.
+/// Motion rules map parameters to the procedural motion the front end draws (<see cref="CurrentMotion"/>).
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, bool> _bools = new();
+    private readonly Dictionary<string, int> _integers = new();
+    private readonly HashSet<string> _triggers = new();
+    private readonly Dictionary<string, AnimationClip> _clips = new();
+    private readonly List<(string Trigger, AnimationClip Clip)> _triggerClips = new();
+    private readonly List<(string Parameter, AnimatorMotion Motion)> _motions = new();
+    private AnimationClip? _defaultClip;
+    private bool _atClipStart;
+
+    public float Speed { get; set; } = 1f;
+    public AnimationClip? CurrentClip { get; private set; }
+    public float ClipTime { get; private set; }
+
+    /// <summary>Game seconds of animation played (times <see cref="Speed"/>): the phase of procedural motion.</summary>
+    public float MotionTime { get; private set; }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
+    public void SetInteger(string name, int value) => _integers[name] = value;
+    public int GetInteger(string name) => _integers.TryGetValue(name, out var value) ? value : 0;
+    public void SetTrigger(string name) => _triggers.Add(name);
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    /// <summary>Clears the trigger and tells whether it was set.</summary>
+    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
+
+    public AnimationClip AddClip(string name, float length, bool loop, params ReadOnlySpan<AnimationEvent> events)
+    {
+        var clip = new AnimationClip(name, length, loop, events);
+        if (!_clips.TryAdd(name, clip)) throw new ArgumentException($"Clip '{name}' already exists on '{GameObject.Name}'; give each clip its own name.", nameof(name));
+        _defaultClip ??= clip;
+        return clip;
+    }
+
+    public void PlayOnTrigger(string trigger, string clipName) => _triggerClips.Add((trigger, FindClip(clipName)));
+
+    /// <summary>Shows <paramref name="motion"/> while the bool parameter is true or the integer parameter is non-zero; earlier rules win.</summary>
+    public void AddMotion(string parameter, AnimatorMotion motion) => _motions.Add((parameter, motion));
+
+    public AnimatorMotion CurrentMotion
+    {
+        get
+        {
+            foreach (var (parameter, motion) in _motions)
+                if (GetBool(parameter) || GetInteger(parameter) != 0) return motion;
+            return AnimatorMotion.None;
+        }
+    }
+
+    /// <summary>Starts the clip from its beginning; events at time 0 fire with the next advance.</summary>
+    public void Play(string clipName)
+    {
+        CurrentClip = FindClip(clipName);
+        ClipTime = 0f;
+        _atClipStart = true;
+    }
+
+    protected internal override void Start()
+    {
+        if (CurrentClip is null && _defaultClip is not null) Play(_defaultClip.Name);
+    }
+
+    protected internal override void Update()
+    {
+        foreach (var (trigger, clip) in _triggerClips)
+            if (ConsumeTrigger(trigger)) Play(clip.Name);
+        Advance(Time.DeltaTime * Speed);
+    }
+
+    /// <summary>Moves playback on by <paramref name="seconds"/> of animation time, firing passed events in order.</summary>
+    internal void Advance(float seconds)
+    {
+        if (!(seconds > 0f)) return;
+        MotionTime += seconds;
+        var clip = CurrentClip;
+        if (clip is null) return;
+        var remaining = seconds;
+        while (clip == CurrentClip)
+        {
+            var end = ClipTime + remaining;
+            var inclusive = _atClipStart;
+            _atClipStart = false;
+            if (end < clip.Length)
+            {
+                clip.FireEvents(ClipTime, end, inclusive);
+                ClipTime = end;
+                return;
+            }
+            clip.FireEvents(ClipTime, clip.Length, inclusive);
+            if (clip != CurrentClip) return; // an event started another clip
+            remaining = end - clip.Length;
+            if (!clip.Loop)
+            {
+                if (_defaultClip is null || _defaultClip == clip) { ClipTime = clip.Length; return; }
+                Play(_defaultClip.Name);
+                clip = _defaultClip;
+            }
+            else
+            {
+                ClipTime = 0f;
+                _atClipStart = true;
+            }
+            if (remaining <= 0f) return;
+        }
+    }
+
+    private AnimationClip FindClip(string name) =>
+        _clips.TryGetValue(name, out var clip)
+            ? clip
+            : throw new ArgumentException($"'{GameObject.Name}' has no clip '{name}'; add it with AddClip first.", nameof(name));
+}

@@ -1,0 +1,43 @@
+namespace Tidewatch.Engine.Audio;
+
+/// <summary>
+/// The game's audio: the global listener volume and the sources' plays. With no
+/// <see cref="Output"/> (headless runs) plays are recorded in <see cref="Plays"/> for tests, and a
+/// one-shot counts as playing for <see cref="HeadlessClipLength"/> seconds of game time.
+/// </summary>
+public sealed class AudioSystem
+{
+    public const float HeadlessClipLength = 0.5f;
+
+    private readonly GameTime _time;
+    private readonly List<AudioPlay> _plays = new();
+    private float _listenerVolume = 1f;
+
+    internal AudioSystem(GameTime time) => _time = time;
+
+    /// <summary>Scales every sound of the game; 0 mutes all.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public IAudioOutput? Output { get; set; }
+
+    public IReadOnlyList<AudioPlay> Plays => _plays;
+
+    public void ClearPlays() => _plays.Clear();
+
+    internal double Now => _time.Time;
+
+    internal void Play(AudioSource source)
+    {
+        if (Output is { } output) output.Play(source);
+        else _plays.Add(new AudioPlay(source.Clip, source.Volume * _listenerVolume, _time.Time));
+    }
+
+    internal void Stop(AudioSource source) => Output?.Stop(source);
+
+    internal bool IsPlaying(AudioSource source, double startedAt) =>
+        Output?.IsPlaying(source) ?? (source.Loop || _time.Time < startedAt + HeadlessClipLength);
+}

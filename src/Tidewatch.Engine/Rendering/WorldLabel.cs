@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Tidewatch.Engine.Rendering;
+
+/// <summary>
+/// Text floating in the world (prices on zones, timers, "Max"): drawn on top of the scene, centred
+/// at the screen projection of the object's position plus <see cref="WorldOffset"/>, at
+/// <see cref="FontSize"/> reference pixels (see <see cref="UI.UiElement.ReferenceHeight"/>).
+/// </summary>
+public sealed class WorldLabel : GraphicsComponent
+{
+    public string Text { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+    public float FontSize { get; set; } = 36f;
+    public Vector3 WorldOffset { get; set; }
+    public bool Enabled { get; set; } = true;
+
+    public Vector3 AnchorPosition => Transform.Position + WorldOffset;
+
+    private protected override void Register(SceneGraphics graphics) => graphics.WorldLabels.Add(this);
+    private protected override void Unregister(SceneGraphics graphics) => graphics.WorldLabels.Remove(this);
+}

@@ -1,0 +1,8 @@
+namespace Tidewatch.Engine.UI;
+
+public enum UiShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}

@@ -1,0 +1,8 @@
+namespace Tidewatch.Engine.UI;
+
+public enum UiTextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
