@@ -8,8 +8,9 @@ namespace Tidewatch.Engine.Persistence;
 /// store behaves exactly like the file store: a record is copied field by field when it is set (later
 /// changes to the object are not saved until it is set again) and every load returns a fresh copy.
 /// The kind of a stored value is read from its shape (number, true/false, array of numbers, object,
-/// array of objects); a load that finds another kind, or a record that does not fit the asked type,
-/// returns the default. Subclasses decide where the values go on <see cref="Flush"/>.
+/// array of objects); a load that finds another kind, or a record field holding another kind of value,
+/// returns the default. Record fields missing from the stored object keep their initial values, and
+/// stored fields the type lacks are skipped. Subclasses decide where the values go on <see cref="Flush"/>.
 /// </summary>
 public abstract class SaveStore : ISaveStore
 {

@@ -8,6 +8,10 @@ public sealed class Routine
     // A stack of iterators: the top is the innermost nested routine being run.
     private readonly Stack<IEnumerator<Wait>> _frames = new();
 
+    // The frame a next-frame wait was yielded in: a routine started during Update must not resume in
+    // that same frame's routine pass.
+    private long _yieldedFrame;
+
     internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {
         Owner = owner;
@@ -53,6 +57,7 @@ public sealed class Routine
                     return;
                 default:
                     Waiting = WaitKind.NextFrame;
+                    _yieldedFrame = time.FrameCount;
                     return;
             }
         }
@@ -62,6 +67,6 @@ public sealed class Routine
     {
         WaitKind.GameSeconds => time.Time >= ResumeAt - 1e-9,
         WaitKind.RealSeconds => time.RealTime >= ResumeAt - 1e-9,
-        _ => true,
+        _ => time.FrameCount > _yieldedFrame,
     };
 }
