@@ -1,7 +1,7 @@
 namespace Tidewatch.Engine.Tweening;
 
 /// <summary>Maps linear progress in 0..1 onto an eased progress; exactly 0 and 1 at the ends.</summary>
-public static class Easing
+internal static class Easing
 {
     public static float Evaluate(Ease ease, float t)
     {

@@ -14,6 +14,7 @@ internal abstract class TweenNode
     private float _origin;
     private int _loop;
     private bool _started;
+    private bool _completing;
 
     protected TweenNode(TweenEngine engine) => Engine = engine;
 
@@ -72,6 +73,7 @@ internal abstract class TweenNode
         _origin = 0f;
         _loop = 0;
         _started = false;
+        _completing = false;
     }
 
     /// <summary>Drops the callbacks so pooled nodes keep nothing of the game alive.</summary>
@@ -163,7 +165,9 @@ internal abstract class TweenNode
     /// <summary>Jumps to the end (of the current loop when endless) and completes.</summary>
     internal void Complete()
     {
-        if (!IsPlaying) return;
+        // A callback run on the way to the end may ask to complete again.
+        if (!IsPlaying || _completing) return;
+        _completing = true;
         if (IsTargetGone) { Kill(); return; }
         if (!EnsureStarted()) return;
         PlayTo(Loops < 0 ? 0 : Loops - 1 - _loop, Duration);

@@ -136,36 +136,41 @@ public sealed class TweenValueTests
         Assert.Equal(end, local ? t.LocalPosition : t.Position);
     }
 
-    public static TheoryData<RotateMode, Vector3, Vector3, float, Vector3, Vector3> RotationCases() => new()
+    private sealed record RotationCase(RotateMode Mode, Vector3 StartEuler, Vector3 Euler, float Time, Vector3 Forward, Vector3 Up);
+
+    private static readonly Dictionary<string, RotationCase> RotationCases = new()
     {
-        // Shortest way from yaw 350 to 10 passes through 0, not 180.
-        { RotateMode.Fast, new Vector3(0, 350, 0), new Vector3(0, 10, 0), 0.5f, Vector3.UnitZ, Vector3.UnitY },
-        { RotateMode.Fast, new Vector3(0, 0, 0), new Vector3(0, 270, 0), 0.5f, new Vector3(-0.70711f, 0, 0.70711f), Vector3.UnitY },
+        // The shortest way from yaw 350 to 10 passes through 0, not 180.
+        ["fast through zero"] = new(RotateMode.Fast, new Vector3(0, 350, 0), new Vector3(0, 10, 0), 0.5f, Vector3.UnitZ, Vector3.UnitY),
+        ["fast 270 turns back"] = new(RotateMode.Fast, Vector3.Zero, new Vector3(0, 270, 0), 0.5f, new Vector3(-0.70711f, 0, 0.70711f), Vector3.UnitY),
         // Beyond 360 follows the angles: 270 goes the long way, 720 spins twice.
-        { RotateMode.FastBeyond360, new Vector3(0, 0, 0), new Vector3(0, 270, 0), 0.5f, new Vector3(0.70711f, 0, -0.70711f), Vector3.UnitY },
-        { RotateMode.FastBeyond360, new Vector3(0, 0, 0), new Vector3(0, 720, 0), 0.125f, Vector3.UnitX, Vector3.UnitY },
-        { RotateMode.FastBeyond360, new Vector3(0, 0, 0), new Vector3(0, 720, 0), 0.25f, -Vector3.UnitZ, Vector3.UnitY },
+        ["beyond 360 the long way"] = new(RotateMode.FastBeyond360, Vector3.Zero, new Vector3(0, 270, 0), 0.5f, new Vector3(0.70711f, 0, -0.70711f), Vector3.UnitY),
+        ["beyond 360 eighth of 720"] = new(RotateMode.FastBeyond360, Vector3.Zero, new Vector3(0, 720, 0), 0.125f, Vector3.UnitX, Vector3.UnitY),
+        ["beyond 360 quarter of 720"] = new(RotateMode.FastBeyond360, Vector3.Zero, new Vector3(0, 720, 0), 0.25f, -Vector3.UnitZ, Vector3.UnitY),
         // Pitched down 90: turning about its own up swings the nose sideways...
-        { RotateMode.LocalAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 0.5f, new Vector3(0.70711f, -0.70711f, 0), Vector3.UnitZ },
-        { RotateMode.LocalAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 1f, Vector3.UnitX, Vector3.UnitZ },
+        ["local axes halfway"] = new(RotateMode.LocalAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 0.5f, new Vector3(0.70711f, -0.70711f, 0), Vector3.UnitZ),
+        ["local axes end"] = new(RotateMode.LocalAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 1f, Vector3.UnitX, Vector3.UnitZ),
         // ...while turning about the world up spins it about the nose, which points down.
-        { RotateMode.WorldAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 0.5f, -Vector3.UnitY, new Vector3(0.70711f, 0, 0.70711f) },
-        { RotateMode.WorldAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 1f, -Vector3.UnitY, Vector3.UnitX },
+        ["world axes halfway"] = new(RotateMode.WorldAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 0.5f, -Vector3.UnitY, new Vector3(0.70711f, 0, 0.70711f)),
+        ["world axes end"] = new(RotateMode.WorldAxisAdd, new Vector3(90, 0, 0), new Vector3(0, 90, 0), 1f, -Vector3.UnitY, Vector3.UnitX),
     };
 
+    public static TheoryData<string> RotationCaseNames() => new(RotationCases.Keys);
+
     [Theory]
-    [MemberData(nameof(RotationCases))]
-    public void RotateTo_TurnsAsItsModeSays_AtSampleTimes(RotateMode mode, Vector3 startEuler, Vector3 euler, float time, Vector3 forward, Vector3 up)
+    [MemberData(nameof(RotationCaseNames))]
+    public void RotateTo_TurnsAsItsModeSays_AtSampleTimes(string name)
     {
+        var c = RotationCases[name];
         var fixture = new TweenFixture();
         var t = fixture.CreateObject();
-        t.EulerAngles = startEuler;
-        t.RotateTo(euler, 1f, mode).SetEase(Ease.Linear);
+        t.EulerAngles = c.StartEuler;
+        t.RotateTo(c.Euler, 1f, c.Mode).SetEase(Ease.Linear);
 
-        fixture.RunSeconds(time);
+        fixture.RunSeconds(c.Time);
 
-        AssertClose(forward, t.Forward);
-        AssertClose(up, t.Up);
+        AssertClose(c.Forward, t.Forward);
+        AssertClose(c.Up, t.Up);
     }
 
     [Theory]
