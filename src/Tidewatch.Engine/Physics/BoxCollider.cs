@@ -25,6 +25,12 @@ public sealed class BoxCollider : Collider
     internal override void ResizeGeometry(RigidBodyShape geometry, Vector3 scale) =>
         ((BoxShape)geometry).Size = JitterConvert.ToJitter(ScaledSize(scale), nameof(Size));
 
+    internal override float HalfThickness(Vector3 scale)
+    {
+        var size = ScaledSize(scale);
+        return 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+    }
+
     private Vector3 ScaledSize(Vector3 scale)
     {
         var size = _size * scale;

@@ -47,6 +47,8 @@ public sealed class CapsuleCollider : Collider
         capsule.Length = length;
     }
 
+    internal override float HalfThickness(Vector3 scale) => Scaled(scale).Radius;
+
     // Jitter2 measures only the straight part between the caps.
     private (float Radius, float Length) Scaled(Vector3 scale)
     {

@@ -81,6 +81,9 @@ public abstract class Collider : Component
     /// <summary>Resizes the shape in place to the current size at the given world scale.</summary>
     internal abstract void ResizeGeometry(RigidBodyShape geometry, Vector3 scale);
 
+    /// <summary>Half the thinnest dimension at the given world scale: how far it may move in a step before it could pass through a wall.</summary>
+    internal abstract float HalfThickness(Vector3 scale);
+
     internal override void OnAttached() => Notify();
 
     internal override void OnHierarchyActiveChanged(bool active) => Notify();

@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
                 collider.ResizeGeometry(shape.Geometry, scale);
                 collider.SyncedScale = scale;
                 collider.SyncedGeometryVersion = collider.GeometryVersion;
+                RefreshThickness(owner);
             }
             if (Place(collider, shape) || resized) RefreshBounds(shape);
         }

@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         ThrowIfDisposed();
         Synchronize();
+        UpdateContinuousCollision(dt);
         _lastArbiter = null;
         _world.Step(dt, multiThread: false);
         _lastArbiter = null;
@@ -205,6 +206,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _shapesById[shape.ShapeId] = shape;
         _colliders.Add(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
+        RefreshThickness(owner);
     }
 
     /// <summary>Takes the collider out silently: its overlaps end without exit messages.</summary>
@@ -224,8 +226,10 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliders.Remove(collider);
         _triggers.Remove(collider);
         DropPairs(collider);
+        var owner = collider.Owner;
         collider.Shape = null;
         collider.Owner = null;
+        RefreshThickness(owner);
     }
 
     private static int CheckedLayer(Collider collider)

@@ -81,6 +81,9 @@ public sealed class Rigidbody : Component
     internal JVector PreStepPosition { get; set; }
     internal bool IsQueued { get; set; }
 
+    /// <summary>Half the thinnest dimension of its solid colliders (infinite with none): the speed limit for plain stepping.</summary>
+    internal float HalfThickness { get; set; } = float.PositiveInfinity;
+
     internal void Bind(RigidBody body)
     {
         Body = body;

@@ -25,5 +25,7 @@ public sealed class SphereCollider : Collider
     internal override void ResizeGeometry(RigidBodyShape geometry, Vector3 scale) =>
         ((SphereShape)geometry).Radius = ScaledRadius(scale);
 
+    internal override float HalfThickness(Vector3 scale) => ScaledRadius(scale);
+
     private float ScaledRadius(Vector3 scale) => Extent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }
