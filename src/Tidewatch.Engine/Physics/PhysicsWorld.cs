@@ -1,17 +1,244 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Engine.Physics;
 
-/// <summary>The physics of one scene. The loop calls <see cref="Step"/> then <see cref="DispatchMessages"/> each fixed step.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The physics of one scene, over a Jitter2 world. Each fixed step the loop calls <see cref="Step"/>:
+/// colliders and bodies that joined or left are applied, placements the game changed are taken from the
+/// transforms, the world advances, dynamic bodies write their positions back and trigger overlaps are
+/// found; then <see cref="DispatchMessages"/> sends the step's collision and trigger messages in a stable
+/// order. Membership changes made by game code are queued and applied at the next step or query, so the
+/// solver never sees a half-changed world.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Scene scene) => Scene = scene;
+    private readonly World _world;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<Rigidbody> _pendingBodies = new();
+    private readonly List<Collider> _pendingColliders = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
+    private int _nextColliderId = 1;
+    private bool _disposed;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = false,
+            BroadPhaseFilter = new LayerFilter(Layers),
+        };
+        _onBeginCollide = OnBeginCollide;
+        _rayFilter = AcceptsQuery;
+        _sweepFilter = AcceptsQuery;
+        _rayPost = AcceptsRayHit;
+        _sweepCollect = CollectSweepHit;
+    }
 
     internal Scene Scene { get; }
 
-    internal void Step(float dt) { }
+    /// <summary>Layer names and which layer pairs collide and trigger.</summary>
+    public LayerMatrix Layers { get; } = new();
 
-    internal void DispatchMessages() { }
+    public Vector3 Gravity
+    {
+        get => JitterConvert.ToNumerics(_world.Gravity);
+        set => _world.Gravity = JitterConvert.ToJitter(value, nameof(Gravity));
+    }
 
-    public void Dispose() { }
+    internal void Step(float dt)
+    {
+        ThrowIfDisposed();
+        Synchronize();
+        UpdateContinuousCollision(dt);
+        _lastArbiter = null;
+        _world.Step(dt, multiThread: false);
+        _lastArbiter = null;
+        SortCollisions();
+        WriteBack();
+        FindTriggerPairs();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+        _bodies.Clear();
+        _colliders.Clear();
+        _triggers.Clear();
+        _pendingBodies.Clear();
+        _pendingColliders.Clear();
+        _shapesById.Clear();
+        _pairs.Clear();
+        _messages.Clear();
+    }
+
+    internal void Enqueue(Rigidbody rigidbody)
+    {
+        if (_disposed || rigidbody.IsQueued) return;
+        rigidbody.IsQueued = true;
+        _pendingBodies.Add(rigidbody);
+    }
+
+    internal void Enqueue(Collider collider)
+    {
+        if (_disposed || collider.IsQueued) return;
+        collider.IsQueued = true;
+        _pendingColliders.Add(collider);
+    }
+
+    private void ApplyPendingChanges()
+    {
+        if (ApplyPendingBodies()) ReassignOwners();
+        ApplyPendingColliders();
+    }
+
+    /// <summary>Creates and removes bodies; true when any changed, since colliders may then belong elsewhere.</summary>
+    private bool ApplyPendingBodies()
+    {
+        var changed = false;
+        for (var i = 0; i < _pendingBodies.Count; i++)
+        {
+            var rigidbody = _pendingBodies[i];
+            rigidbody.IsQueued = false;
+            if (rigidbody.IsLive && rigidbody.Body is null)
+            {
+                CreateBody(rigidbody);
+                changed = true;
+            }
+            else if (!rigidbody.IsLive && rigidbody.Body is not null)
+            {
+                RemoveBody(rigidbody);
+                changed = true;
+            }
+        }
+        _pendingBodies.Clear();
+        return changed;
+    }
+
+    private void ApplyPendingColliders()
+    {
+        for (var i = 0; i < _pendingColliders.Count; i++)
+        {
+            var collider = _pendingColliders[i];
+            collider.IsQueued = false;
+            if (collider.InWorld && (!collider.IsLive || collider.NeedsRebuild)) RemoveCollider(collider);
+            collider.NeedsRebuild = false;
+            if (collider.IsLive && !collider.InWorld) AddCollider(collider);
+        }
+        _pendingColliders.Clear();
+    }
+
+    private void ReassignOwners()
+    {
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = _colliders[i];
+            if (Collider.FindOwner(collider.Transform) == collider.Owner) continue;
+            RemoveCollider(collider);
+            Enqueue(collider);
+        }
+    }
+
+    private void CreateBody(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        var body = _world.CreateRigidBody();
+        body.Position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
+        body.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
+        rigidbody.Bind(body);
+        body.BeginCollide += _onBeginCollide;
+        rigidbody.PoseStamp = TransformStamp.Of(transform);
+        _bodies.Add(rigidbody);
+    }
+
+    private void RemoveBody(Rigidbody rigidbody)
+    {
+        // Its colliders leave with it; any still live come back as static or on another body.
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = _colliders[i];
+            if (collider.Owner != rigidbody) continue;
+            RemoveCollider(collider);
+            Enqueue(collider);
+        }
+        var body = rigidbody.Body!;
+        rigidbody.Unbind();
+        _world.Remove(body);
+        _bodies.Remove(rigidbody);
+    }
+
+    private void AddCollider(Collider collider)
+    {
+        if (collider.Id == 0) collider.Id = _nextColliderId++;
+        collider.SyncedLayer = CheckedLayer(collider);
+        var owner = Collider.FindOwner(collider.Transform);
+        if (owner is not null && owner.Body is null) CreateBody(owner);
+        var scale = Vector3.Abs(collider.Transform.LossyScale);
+        var shape = new ColliderShape(collider.CreateGeometry(scale), collider);
+        collider.Shape = shape;
+        collider.Owner = owner;
+        collider.SyncedScale = scale;
+        collider.SyncedGeometryVersion = collider.GeometryVersion;
+        if (owner is null)
+        {
+            var body = _world.CreateRigidBody();
+            body.Tag = collider;
+            body.Friction = 0f;
+            collider.StaticBody = body;
+            Place(collider, shape);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+        }
+        else
+        {
+            Place(collider, shape);
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        collider.PlacementStamp = PlacementStampOf(collider);
+        _shapesById[shape.ShapeId] = shape;
+        _colliders.Add(collider);
+        if (collider.IsTrigger) _triggers.Add(collider);
+        RefreshThickness(owner);
+    }
+
+    /// <summary>Takes the collider out silently: its overlaps end without exit messages.</summary>
+    private void RemoveCollider(Collider collider)
+    {
+        var shape = collider.Shape!;
+        if (collider.StaticBody is { } staticBody)
+        {
+            _world.Remove(staticBody);
+            collider.StaticBody = null;
+        }
+        else
+        {
+            collider.Owner!.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        _shapesById.Remove(shape.ShapeId);
+        _colliders.Remove(collider);
+        _triggers.Remove(collider);
+        DropPairs(collider);
+        var owner = collider.Owner;
+        collider.Shape = null;
+        collider.Owner = null;
+        RefreshThickness(owner);
+    }
+
+    private static int CheckedLayer(Collider collider)
+    {
+        var layer = collider.GameObject.Layer;
+        if (!LayerMatrix.IsValid(layer))
+            throw new InvalidOperationException($"Object '{collider.GameObject.Name}' has layer {layer}; layers are numbered 0 to 31.");
+        return layer;
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 }

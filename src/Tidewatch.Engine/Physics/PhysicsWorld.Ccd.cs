@@ -1,0 +1,33 @@
+namespace Tidewatch.Engine.Physics;
+
+/// <summary>
+/// Continuous collision only for bodies fast enough to need it. A body that moves more than half its own
+/// thickness in one step would sink deep into a wall for a frame, or pass a thin one; sweeping it instead
+/// stops it at the face. Sweeping costs several times a plain step, so slow bodies step plainly.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private void UpdateContinuousCollision(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            var body = rigidbody.Body!;
+            var fast = !rigidbody.IsKinematic && body.Velocity.Length() * dt > 0.5f * rigidbody.HalfThickness;
+            if (body.EnableCcd != fast) body.EnableCcd = fast;
+        }
+    }
+
+    /// <summary>Recomputes a body's thickness after one of its solid colliders joined, left or changed size.</summary>
+    private void RefreshThickness(Rigidbody? rigidbody)
+    {
+        if (rigidbody is null) return;
+        var half = float.PositiveInfinity;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Owner == rigidbody && !collider.IsTrigger) half = MathF.Min(half, collider.HalfThickness(collider.SyncedScale));
+        }
+        rigidbody.HalfThickness = half;
+    }
+}

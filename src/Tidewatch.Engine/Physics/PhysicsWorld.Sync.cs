@@ -1,0 +1,164 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using Tidewatch.Engine.Core;
+
+namespace Tidewatch.Engine.Physics;
+
+/// <summary>Keeping bodies and shapes in step with the transforms, both ways.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<(int Depth, Rigidbody Body)> _moved = new();
+    private readonly List<Collider> _reattach = new();
+
+    /// <summary>Brings the Jitter2 world up to date with the scene: membership, then poses, then shapes.</summary>
+    private void Synchronize()
+    {
+        ApplyPendingChanges();
+        SyncBodyPoses();
+        SyncColliders();
+    }
+
+    /// <summary>Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform.</summary>
+    private void SyncBodyPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            var body = rigidbody.Body!;
+            var transform = rigidbody.Transform;
+            var stamp = TransformStamp.Of(transform);
+            rigidbody.PoseChanged = stamp != rigidbody.PoseStamp;
+            if (rigidbody.PoseChanged)
+            {
+                rigidbody.PoseStamp = stamp;
+                var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
+                var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
+                if (position != body.Position) body.Position = position;
+                if (orientation != body.Orientation) body.Orientation = orientation;
+            }
+            rigidbody.PreStepPosition = body.Position;
+        }
+    }
+
+    /// <summary>Re-places colliders whose transform, owner pose, size or scale changed since the last step.</summary>
+    private void SyncColliders()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            collider.SyncedLayer = CheckedLayer(collider);
+            var owner = collider.Owner;
+            var stamp = PlacementStampOf(collider);
+            var ownMove = stamp != collider.PlacementStamp;
+            var moved = ownMove || (owner is not null && owner.PoseChanged);
+            if (!moved && collider.GeometryVersion == collider.SyncedGeometryVersion) continue;
+            // A changed chain may mean the collider was re-parented under (or away from) a rigidbody.
+            if (ownMove && Collider.FindOwner(collider.Transform) != owner)
+            {
+                _reattach.Add(collider);
+                continue;
+            }
+            collider.PlacementStamp = stamp;
+            var shape = collider.Shape!;
+            var scale = Vector3.Abs(collider.Transform.LossyScale);
+            var resized = scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion;
+            if (resized)
+            {
+                collider.ResizeGeometry(shape.Geometry, scale);
+                collider.SyncedScale = scale;
+                collider.SyncedGeometryVersion = collider.GeometryVersion;
+                RefreshThickness(owner);
+            }
+            if (Place(collider, shape) || resized) RefreshBounds(shape);
+        }
+        if (_reattach.Count == 0) return;
+        foreach (var collider in _reattach)
+        {
+            RemoveCollider(collider);
+            AddCollider(collider);
+        }
+        _reattach.Clear();
+    }
+
+    /// <summary>
+    /// Puts the shape where the transform says: a static collider moves its own body; an attached one is
+    /// placed in its rigidbody's frame. True when the shape moved within its body.
+    /// </summary>
+    private static bool Place(Collider collider, ColliderShape shape)
+    {
+        var transform = collider.Transform;
+        JVector translation;
+        JMatrix transformation;
+        if (collider.StaticBody is { } body)
+        {
+            var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
+            var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
+            if (position != body.Position) body.Position = position;
+            if (orientation != body.Orientation) body.Orientation = orientation;
+            translation = JitterConvert.ToJitter(collider.Center * transform.LossyScale, nameof(Collider.Center));
+            transformation = JMatrix.Identity;
+        }
+        else
+        {
+            var frame = collider.Owner!.Transform;
+            if (frame == transform)
+            {
+                translation = JitterConvert.ToJitter(collider.Center * transform.LossyScale, nameof(Collider.Center));
+                transformation = JMatrix.Identity;
+            }
+            else
+            {
+                var inverse = Quaternion.Inverse(frame.Rotation);
+                var centre = transform.TransformPoint(collider.Center);
+                translation = JitterConvert.ToJitter(Vector3.Transform(centre - frame.Position, inverse), nameof(Collider.Center));
+                transformation = JitterConvert.ToJitterMatrix(inverse * transform.Rotation, "Transform.Rotation");
+            }
+        }
+        if (translation == shape.Translation && transformation == shape.Transformation) return false;
+        shape.Translation = translation;
+        shape.Transformation = transformation;
+        return true;
+    }
+
+    private void RefreshBounds(ColliderShape shape)
+    {
+        shape.UpdateWorldBoundingBox(0f);
+        _world.DynamicTree.Update(shape);
+    }
+
+    /// <summary>Static colliders watch their whole chain; attached ones only the part below their rigidbody.</summary>
+    private static long PlacementStampOf(Collider collider) =>
+        TransformStamp.Of(collider.Transform, collider.Owner?.Transform);
+
+    /// <summary>
+    /// Bodies the step moved write their positions back, parents before children so a child's world
+    /// position is set against its parent's final place. Bodies it did not move are left alone, so a
+    /// child carried by its parent is picked up at the next step.
+    /// </summary>
+    private void WriteBack()
+    {
+        _moved.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            if (rigidbody.Body!.Position != rigidbody.PreStepPosition) InsertByDepth(rigidbody);
+        }
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var rigidbody = _moved[i].Body;
+            var transform = rigidbody.Transform;
+            transform.Position = JitterConvert.ToNumerics(rigidbody.Body!.Position);
+            rigidbody.PoseStamp = TransformStamp.Of(transform);
+        }
+        _moved.Clear();
+    }
+
+    private void InsertByDepth(Rigidbody rigidbody)
+    {
+        var depth = 0;
+        for (var t = rigidbody.Transform.Parent; t is not null; t = t.Parent) depth++;
+        var index = _moved.Count;
+        while (index > 0 && _moved[index - 1].Depth > depth) index--;
+        _moved.Insert(index, (depth, rigidbody));
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tidewatch.Engine.Core;
+
+namespace Tidewatch.Engine.Physics;
+
+/// <summary>
+/// Makes an object (and the colliders on it and its descendants) move under physics. Dynamic bodies are
+/// moved by their velocity, gravity, impulses and contacts, and write their positions back to the
+/// transform after each step; kinematic bodies move at their velocity or wherever the game puts them, and
+/// push dynamic bodies without being pushed. Rotation is always locked and bodies never sleep: the game
+/// sets velocities every step and turns its objects itself.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private Vector3 _velocity;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private float _mass = 1f;
+
+    public Vector3 Velocity
+    {
+        get => Body is null ? _velocity : JitterConvert.ToNumerics(Body.Velocity);
+        set
+        {
+            var velocity = JitterConvert.ToJitter(value, nameof(Velocity));
+            _velocity = value;
+            if (Body is not null) Body.Velocity = velocity;
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (Body is not null) Body.MotionType = MotionTypeFor(value);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (Body is not null) Body.AffectedByGravity = value;
+        }
+    }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A rigidbody's mass must be finite and positive.");
+            _mass = value;
+            if (Body is not null) ApplyMass(Body);
+        }
+    }
+
+    /// <summary>Changes the velocity at once by impulse / mass. Kinematic bodies ignore impulses.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        var jitterImpulse = JitterConvert.ToJitter(impulse, nameof(impulse));
+        if (_isKinematic) return;
+        if (Body is not null) Body.ApplyImpulse(jitterImpulse);
+        else _velocity += impulse / _mass;
+    }
+
+    internal bool IsLive => IsAttached && GameObject.ActiveInHierarchy;
+
+    // State kept by the physics world.
+    internal RigidBody? Body { get; private set; }
+    internal long PoseStamp { get; set; }
+    internal bool PoseChanged { get; set; }
+    internal JVector PreStepPosition { get; set; }
+    internal bool IsQueued { get; set; }
+
+    /// <summary>Half the thinnest dimension of its solid colliders (infinite with none): the speed limit for plain stepping.</summary>
+    internal float HalfThickness { get; set; } = float.PositiveInfinity;
+
+    internal void Bind(RigidBody body)
+    {
+        Body = body;
+        body.Tag = this;
+        body.MotionType = MotionTypeFor(_isKinematic);
+        body.Damping = (0f, 0f);
+        body.AllowedMotion = MotionAxes.Linear;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.Friction = 0f;
+        body.AffectedByGravity = _useGravity;
+        ApplyMass(body);
+        body.Velocity = JitterConvert.ToJitter(_velocity, nameof(Velocity));
+    }
+
+    /// <summary>Keeps the last velocity so a body that comes back (object re-activated) resumes it.</summary>
+    internal void Unbind()
+    {
+        if (Body is null) return;
+        _velocity = JitterConvert.ToNumerics(Body.Velocity);
+        Body = null;
+    }
+
+    internal override void OnAttached() => Notify();
+
+    internal override void OnHierarchyActiveChanged(bool active) => Notify();
+
+    internal override void OnRemoved() => Notify();
+
+    // Rotation is locked, so only the inverse mass matters; zero inverse inertia keeps it so with or without shapes.
+    private void ApplyMass(RigidBody body) => body.SetMassInertia(JSymmetricMatrix.Zero, 1f / _mass, setAsInverse: true);
+
+    private static MotionType MotionTypeFor(bool kinematic) => kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    private void Notify()
+    {
+        if (IsAttached) Scene.Physics.Enqueue(this);
+    }
+}

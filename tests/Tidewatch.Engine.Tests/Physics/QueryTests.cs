@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tidewatch.Engine.Physics;
+
+namespace Tidewatch.Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    // Along +x from the origin: a trigger at 1 (layer 1), "Near" box at 3 (layer 1), "Far" box at 6 (layer 2); boxes are 1 wide.
+    [Theory]
+    [InlineData(0f, new[] { "Sea" }, float.PositiveInfinity, "Near", 2.5f)]
+    [InlineData(0f, new[] { "Hit plane" }, float.PositiveInfinity, "Far", 5.5f)]
+    [InlineData(0f, new[] { "Sea", "Hit plane" }, 10f, "Near", 2.5f)]
+    [InlineData(0f, new[] { "Sea", "Hit plane" }, 2f, null, 0f)]
+    [InlineData(0f, new[] { "Enemy" }, 100f, null, 0f)]
+    [InlineData(3f, new[] { "Sea", "Hit plane" }, 100f, "Far", 2.5f)]
+    public void Raycast_HitsTheNearestSolidColliderOnTheMask(float originX, string[] layers, float maxDistance, string? expected, float expectedDistance)
+    {
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var matrix = scene.Physics.Layers;
+            matrix.SetName(1, "Sea");
+            matrix.SetName(2, "Hit plane");
+            matrix.SetName(3, "Enemy");
+            PhysicsFixture.Box(scene, "Trigger", new Vector3(1f, 0f, 0f), Vector3.One, trigger: true, layer: 1);
+            PhysicsFixture.Box(scene, "Near", new Vector3(3f, 0f, 0f), Vector3.One, layer: 1);
+            PhysicsFixture.Box(scene, "Far", new Vector3(6f, 0f, 0f), Vector3.One, layer: 2);
+        });
+        var physics = fixture.Physics;
+
+        var found = physics.Raycast(new Vector3(originX, 0f, 0f), new Vector3(2f, 0f, 0f), maxDistance, physics.Layers.Mask(layers), out var hit);
+
+        Assert.Equal(expected is not null, found);
+        if (expected is null) return;
+        Assert.Equal(expected, hit.Collider.GameObject.Name);
+        Assert.Equal(expectedDistance, hit.Distance, 3);
+        Assert.True(Vector3.Distance(new Vector3(originX + expectedDistance, 0f, 0f), hit.Point) < 1e-3f, $"point {hit.Point}");
+        Assert.True(Vector3.Distance(-Vector3.UnitX, hit.Normal) < 1e-3f, $"normal {hit.Normal}");
+    }
+
+    [Fact]
+    public void Raycast_SeesAStaticColliderMovedThisFrame()
+    {
+        var fixture = new PhysicsFixture(scene => PhysicsFixture.Box(scene, "Target", new Vector3(3f, 0f, 0f), Vector3.One));
+        fixture.Steps(1);
+
+        fixture.Scene.Find("Target")!.Transform.Position = new Vector3(0f, 0f, 4f);
+
+        Assert.False(fixture.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 10f, LayerMatrix.Everything, out _));
+        Assert.True(fixture.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, LayerMatrix.Everything, out var hit));
+        Assert.Equal(3.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void SphereCastAll_ReturnsEveryHitOnTheMask_NearestFirst()
+    {
+        var fixture = new PhysicsFixture(scene =>
+        {
+            scene.Physics.Layers.SetName(1, "Enemy");
+            PhysicsFixture.Ball(scene, "At start", new Vector3(0f, 0f, 0.2f), layer: 1);
+            PhysicsFixture.Ball(scene, "C", new Vector3(0f, 0f, 12f), layer: 1);
+            PhysicsFixture.Ball(scene, "A", new Vector3(0.3f, 0f, 4f), layer: 1);
+            PhysicsFixture.Box(scene, "Grazed", new Vector3(0.8f, 0f, 16f), Vector3.One, layer: 1);
+            PhysicsFixture.Ball(scene, "B", new Vector3(0f, 0.5f, 8f), layer: 1);
+            PhysicsFixture.Ball(scene, "Off path", new Vector3(5f, 0f, 10f), layer: 1);
+            PhysicsFixture.Ball(scene, "Other layer", new Vector3(0f, 0f, 6f), layer: 2);
+            PhysicsFixture.Ball(scene, "Trigger", new Vector3(0f, 0f, 2f), trigger: true, layer: 1);
+            PhysicsFixture.Ball(scene, "Too far", new Vector3(0f, 0f, 25f), layer: 1);
+        });
+        fixture.Steps(1);
+        var results = new List<RaycastHit> { default };
+
+        var count = fixture.Physics.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitZ, 20f, fixture.Physics.Layers.Mask("Enemy"), results);
+
+        Assert.Equal(5, count);
+        Assert.Equal(new[] { "At start", "A", "B", "C", "Grazed" }, results.Select(h => h.Collider.GameObject.Name));
+        Assert.Equal(0f, results[0].Distance);
+        Assert.Equal(-Vector3.UnitZ, results[0].Normal);
+        Assert.Equal(12f - 1f, results[3].Distance, 2);
+        Assert.True(results[3].Normal.Z < -0.99f, $"normal {results[3].Normal}");
+        Assert.Equal(11.5f, results[3].Point.Z, 2);
+        Assert.Equal(15.5f - MathF.Sqrt(0.25f - 0.09f), results[4].Distance, 2);
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+
+namespace Tidewatch.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    public enum Crossing
+    {
+        DynamicBallThroughTrigger,
+        KinematicBallThroughTrigger,
+        KinematicBallMovedByTransformThroughTrigger,
+        DynamicTriggerBallThroughSolidBox,
+        StaticTriggerMovedOverRestingBall,
+    }
+
+    // A ball of radius 0.5 moves 0.1 per step from x = -3.05 across a 2-unit box at the origin:
+    // it overlaps after steps 16 to 45, i.e. one enter, 29 stays, and an exit at step 46.
+    [Theory]
+    [InlineData(Crossing.DynamicBallThroughTrigger)]
+    [InlineData(Crossing.KinematicBallThroughTrigger)]
+    [InlineData(Crossing.KinematicBallMovedByTransformThroughTrigger)]
+    [InlineData(Crossing.DynamicTriggerBallThroughSolidBox)]
+    [InlineData(Crossing.StaticTriggerMovedOverRestingBall)]
+    public void Crossing_SendsOneEnterAStayPerStepInsideAndOneExit_WithoutDeflecting(Crossing crossing)
+    {
+        var velocity = new Vector3(5f, 0f, 0f);
+        GameObject ball = null!, zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            if (crossing == Crossing.StaticTriggerMovedOverRestingBall)
+            {
+                zone = PhysicsFixture.Box(scene, "Zone", new Vector3(3.05f, 0f, 0f), new Vector3(2f), trigger: true);
+                zone.AddComponent<PhysicsFixture.Mover>().velocity = -velocity;
+                ball = PhysicsFixture.Ball(scene, "Ball", Vector3.Zero);
+            }
+            else
+            {
+                zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: crossing != Crossing.DynamicTriggerBallThroughSolidBox);
+                var byTransform = crossing == Crossing.KinematicBallMovedByTransformThroughTrigger;
+                ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(-3.05f, 0f, 0f),
+                    velocity: byTransform ? Vector3.Zero : velocity,
+                    kinematic: crossing is Crossing.KinematicBallThroughTrigger or Crossing.KinematicBallMovedByTransformThroughTrigger,
+                    trigger: crossing == Crossing.DynamicTriggerBallThroughSolidBox);
+                if (byTransform) ball.AddComponent<PhysicsFixture.Mover>().velocity = velocity;
+            }
+            zone.AddComponent<MessageLog>();
+            ball.AddComponent<MessageLog>();
+        });
+
+        fixture.Steps(70);
+
+        foreach (var log in new[] { zone.GetComponent<MessageLog>()!, ball.GetComponent<MessageLog>()! })
+        {
+            Assert.Equal(1, log.Count("enter"));
+            Assert.Equal(29, log.Count("stay"));
+            Assert.Equal(1, log.Count("exit"));
+            var enter = log.StepsOf("enter").Single();
+            Assert.Equal(Enumerable.Range(1, 29).Select(i => enter + i), log.StepsOf("stay"));
+            Assert.Equal(enter + 30, log.StepsOf("exit").Single());
+        }
+        var expectedBall = crossing == Crossing.StaticTriggerMovedOverRestingBall ? Vector3.Zero : new Vector3(-3.05f + 7f, 0f, 0f);
+        Assert.True(Vector3.Distance(expectedBall, ball.Transform.Position) < 1e-3f, $"ball ended at {ball.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodyRestingInsideTrigger_GetsStayEveryStep_AndNeverExits(bool kinematic)
+    {
+        MessageLog zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<MessageLog>();
+            PhysicsFixture.Ball(scene, "Ball", new Vector3(0.5f, 0f, 0f), kinematic: kinematic);
+        });
+
+        fixture.Steps(300);
+
+        Assert.Equal(1, zone.Count("enter"));
+        Assert.Equal(299, zone.Count("stay"));
+        Assert.Equal(0, zone.Count("exit"));
+    }
+
+    public enum Switch
+    {
+        BallCollider,
+        BallObject,
+        ZoneCollider,
+        ZoneObject,
+        BallParentObject,
+    }
+
+    [Theory]
+    [InlineData(Switch.BallCollider)]
+    [InlineData(Switch.BallObject)]
+    [InlineData(Switch.ZoneCollider)]
+    [InlineData(Switch.ZoneObject)]
+    [InlineData(Switch.BallParentObject)]
+    public void SwitchingOffInsideTrigger_EndsOverlapSilently_AndSwitchingOnSendsEnterAgain(Switch what)
+    {
+        GameObject ball = null!, zone = null!, holder = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+            zone.AddComponent<MessageLog>();
+            holder = scene.CreateObject("Holder");
+            ball = PhysicsFixture.Ball(scene, "Ball", Vector3.Zero);
+            ball.Transform.SetParent(holder.Transform);
+            ball.AddComponent<MessageLog>();
+        });
+        void Set(bool on)
+        {
+            switch (what)
+            {
+                case Switch.BallCollider: ball.GetComponent<Collider>()!.Enabled = on; break;
+                case Switch.BallObject: ball.SetActive(on); break;
+                case Switch.ZoneCollider: zone.GetComponent<Collider>()!.Enabled = on; break;
+                case Switch.ZoneObject: zone.SetActive(on); break;
+                case Switch.BallParentObject: holder.SetActive(on); break;
+            }
+        }
+        var zoneLog = zone.GetComponent<MessageLog>()!;
+        var ballLog = ball.GetComponent<MessageLog>()!;
+
+        fixture.Steps(5);
+        Set(false);
+        fixture.Steps(5);
+        Assert.Equal(new[] { 1, 4, 0 }, Counts(zoneLog));
+        Assert.Equal(new[] { 1, 4, 0 }, Counts(ballLog));
+        Set(true);
+        fixture.Steps(3);
+
+        Assert.Equal(new[] { 2, 6, 0 }, Counts(zoneLog));
+        Assert.Equal(new[] { 2, 6, 0 }, Counts(ballLog));
+    }
+
+    [Fact]
+    public void DestroyedBodyInsideTrigger_LeavesWithoutExit_AndIsNoLongerHit()
+    {
+        GameObject ball = null!;
+        MessageLog zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<MessageLog>();
+            ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(0f, 0f, 0f));
+        });
+        fixture.Steps(3);
+        Assert.True(fixture.Physics.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, 10f, LayerMatrix.Everything, out _));
+
+        fixture.Scene.Destroy(ball);
+        fixture.Steps(3);
+
+        // Destroy takes effect at the end of the next frame, after that frame's step (one more stay).
+        Assert.Equal(new[] { 1, 3, 0 }, Counts(zone));
+        Assert.False(fixture.Physics.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, 10f, LayerMatrix.Everything, out _));
+    }
+
+    [Fact]
+    public void TwoStaticColliders_NeverTrigger()
+    {
+        MessageLog zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<MessageLog>();
+            PhysicsFixture.Box(scene, "Crate", Vector3.Zero, Vector3.One);
+            PhysicsFixture.Box(scene, "Other zone", Vector3.Zero, Vector3.One, trigger: true);
+        });
+
+        fixture.Steps(5);
+
+        Assert.Empty(zone.entries);
+    }
+
+    [Fact]
+    public void GrowingSphereTrigger_CatchesEachBodyAtTheStepItsRadiusReachesIt()
+    {
+        Mine mine = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var mineObject = scene.CreateObject("Mine");
+            var sphere = mineObject.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            sphere.Radius = 0.1f;
+            mine = mineObject.AddComponent<Mine>();
+            mineObject.AddComponent<MessageLog>();
+            foreach (var distance in new[] { 2f, 5f, 8f, 12f })
+                PhysicsFixture.Ball(scene, $"Ball at {distance}", new Vector3(0f, 0f, distance));
+        });
+
+        fixture.Steps(30);
+
+        // Radius at step k is 0.1 + 8.9 k / 15; a ball of radius 0.5 at distance d is caught once radius + 0.5 > d.
+        var log = mine.GetComponent<MessageLog>()!;
+        var enters = log.entries.Where(e => e.Kind == "enter").ToDictionary(e => e.Other, e => e.Step - mine.firstStep + 1);
+        Assert.Equal(new Dictionary<string, long> { ["Ball at 2"] = 3, ["Ball at 5"] = 8, ["Ball at 8"] = 13 }, enters);
+        Assert.Equal(0, log.Count("exit"));
+    }
+
+    [Fact]
+    public void MessagesWithinAStep_ArriveInCreationOrder_AndRepeatExactlyAcrossRuns()
+    {
+        List<string> Run()
+        {
+            MessageLog zone = null!;
+            var fixture = new PhysicsFixture(scene =>
+            {
+                foreach (var name in new[] { "C", "A", "B" })
+                    PhysicsFixture.Ball(scene, name, new Vector3(-3f, 0f, name[0] - 'A'), 0.3f, velocity: new Vector3(4f, 0f, 0f));
+                zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f, 2f, 6f), trigger: true).AddComponent<MessageLog>();
+            });
+            fixture.Steps(60);
+            return zone.entries.Select(e => $"{e.Step}:{e.Kind}:{e.Other}").ToList();
+        }
+
+        var first = Run();
+
+        Assert.Equal(new[] { "C", "A", "B" }, first.Where(e => e.Contains(":enter:")).Select(e => e.Split(':')[2]));
+        Assert.Equal(first, Run());
+    }
+
+    private static int[] Counts(MessageLog log) => new[] { log.Count("enter"), log.Count("stay"), log.Count("exit") };
+
+    /// <summary>Grows its trigger sphere from 0.1 to 9 over 0.3 s, one step at a time.</summary>
+    private sealed class Mine : Behaviour
+    {
+        public long firstStep = -1;
+        private int _steps;
+
+        protected internal override void FixedUpdate()
+        {
+            if (firstStep < 0) firstStep = Time.FixedStepCount;
+            _steps++;
+            GetComponent<SphereCollider>()!.Radius = 0.1f + 8.9f * MathF.Min(1f, _steps / 15f);
+        }
+    }
+}
