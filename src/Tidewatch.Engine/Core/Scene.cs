@@ -122,7 +122,8 @@ public sealed class Scene
         _awakeBuffer.Clear();
         foreach (var behaviour in _behaviours)
             if (behaviour.GameObject.ActiveInHierarchy) _awakeBuffer.Add(behaviour);
-        foreach (var behaviour in _awakeBuffer) AwakeAndEnable(behaviour);
+        foreach (var behaviour in _awakeBuffer)
+            if (behaviour.GameObject.ActiveInHierarchy) AwakeAndEnable(behaviour); // an earlier Awake may have hidden it
         _awakeBuffer.Clear();
     }
 

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Tweening;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Tutorial;
+
+namespace Tidewatch.Game.Core;
+
+/// <summary>
+/// A pay-to-unlock zone. While the player stands in it, it drains money or wood in accelerating steps
+/// after a short delay; once paid it saves and reports the unlock and reveals what it guards. The
+/// hire and power-up zones derive from it and change what unlocking does.
+/// </summary>
+public class CurrencySpendArea : Behaviour
+{
+    public const float SpendDelay = 1.2f;
+    public const float MediumRateAfter = 1.5f;
+    public const float FastRateAfter = 3.0f;
+    public const float BulkRateAfter = 4.0f;
+    public const float SlowInterval = 0.1f;
+    public const float MediumInterval = 0.05f;
+    public const float FastInterval = 0.001f;
+    public const int BulkStep = 10;
+    public const float PopScale = 1.2f;
+    public const float PopStartScale = 0.3f;
+
+    public AreaType areaType;
+    public int saveIndex;
+    public CurrencyType currencyType;
+    public EconomyManager economyManager = null!;
+    public int currencyNeed;
+    public Collider coll = null!;
+    public Player player = null!;
+    private float spendTimer;
+    private float spendDelayTimer;
+    public float spendVelocityTimer;
+    public bool isUnlocked;
+    public WorldLabel currencyNeedText = null!;
+    public GameObject? objectToUnlock;
+    public bool canSpendCurrency;
+    public WorldLabel? timerText;
+    public GameObject? currencyIcon;
+    public List<GameObject> innerObjectsToDisableWhenUnlock = new();
+    public List<GameObject> objectsToEnable = new();
+    public bool animatedUnlock;
+    public SaveManager saveManager = null!;
+    public bool isTutorialArea;
+    public TutorialManager? tutorialManager;
+    public int seaAreaEventIndex;
+    public int islandRoomEventIndex;
+    public int islandGunEventIndex;
+
+    protected override void OnEnable() => UpdateCurrencyNeedText();
+
+    public void UpdateCurrencyNeedText() => currencyNeedText.Text = currencyNeed.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        spendDelayTimer = 0f;
+        spendVelocityTimer = 0f;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!canSpendCurrency || isUnlocked) return;
+        var dt = Time.DeltaTime;
+        spendDelayTimer += dt;
+        if (spendDelayTimer <= SpendDelay) return;
+        var canAfford = currencyType == CurrencyType.Money ? economyManager.CanPay(1) : economyManager.CanPayWood(1);
+        if (!canAfford) return;
+
+        spendTimer += dt;
+        spendVelocityTimer += dt;
+        var interval = spendVelocityTimer > FastRateAfter ? FastInterval
+            : spendVelocityTimer > MediumRateAfter ? MediumInterval
+            : SlowInterval;
+        if (spendTimer < interval) return;
+
+        spendTimer = 0f;
+        var bulk = currencyType == CurrencyType.Money && spendVelocityTimer > BulkRateAfter && economyManager.CanPay(BulkStep);
+        SpendCurrency(bulk ? BulkStep : 1);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        spendTimer = 0f;
+        spendDelayTimer = 0f;
+        spendVelocityTimer = 0f;
+    }
+
+    public void SpendCurrency(int currencyAmount)
+    {
+        if (currencyNeed <= 0) return;
+        player.SpendCurrencyAnimation(Transform.Position, currencyType);
+        currencyNeed -= currencyAmount;
+        UpdateCurrencyNeedText();
+        if (currencyType == CurrencyType.Wood) economyManager.ModifyWoodValue(-currencyAmount);
+        else economyManager.ModifyMoneyValue(-currencyAmount);
+        if (currencyNeed > 0) return;
+
+        isUnlocked = true;
+        SaveAndReportUnlock();
+        UnlockArea();
+    }
+
+    public virtual void UnlockArea()
+    {
+        if (isTutorialArea && tutorialManager is not null && !tutorialManager.IsTutorialCompleted(TutorialType.UnlockNewArea))
+            tutorialManager.SaveTutorialCompleted(TutorialType.UnlockNewArea);
+        canSpendCurrency = false;
+        foreach (var inner in innerObjectsToDisableWhenUnlock) inner.SetActive(false);
+        foreach (var enable in objectsToEnable) enable.SetActive(true);
+
+        if (objectToUnlock is not null)
+        {
+            if (animatedUnlock) objectToUnlock.Transform.LocalScale = new(PopStartScale);
+            objectToUnlock.SetActive(true);
+        }
+
+        if (animatedUnlock && objectToUnlock is not null)
+        {
+            var revealed = objectToUnlock;
+            Platform.Tweens.Sequence()
+                .Append(revealed.Transform.ScaleTo(PopScale, 0.1f))
+                .Append(revealed.Transform.ScaleTo(1f, 0.2f))
+                .OnComplete(() =>
+                {
+                    revealed.SetActive(true);
+                    GameObject.SetActive(false);
+                });
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    private void SaveAndReportUnlock()
+    {
+        string pattern;
+        int index;
+        switch (areaType)
+        {
+            case AreaType.SeaArea:
+                saveManager.SaveSeaUnlockAreas();
+                (pattern, index) = ("sea_area_{0}_unlocked", seaAreaEventIndex);
+                break;
+            case AreaType.IslandRoom:
+                saveManager.SaveIslandRoomUnlockAreas();
+                (pattern, index) = ("island_room_{0}_unlocked", islandRoomEventIndex);
+                break;
+            case AreaType.IslandGun:
+                saveManager.SaveIslandGunUnlockAreas();
+                (pattern, index) = ("island_gun_{0}_unlocked", islandGunEventIndex);
+                break;
+            case AreaType.IslandGunWorkerBuy:
+                saveManager.SaveIslandGunWorkerUnlocks();
+                (pattern, index) = ("island_gun_worker_{0}_unlocked", islandGunEventIndex);
+                break;
+            default:
+                return;
+        }
+        Platform.Analytics.ReportEvent(string.Format(CultureInfo.InvariantCulture, pattern, index), BaseManager.currentBase);
+    }
+}

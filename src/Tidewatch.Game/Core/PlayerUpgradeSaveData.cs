@@ -1,0 +1,9 @@
+namespace Tidewatch.Game.Core;
+
+/// <summary>Save record; its field names are the names stored in the save file.</summary>
+public sealed class PlayerUpgradeSaveData
+{
+    public int speedLevel;
+    public int capacityLevel;
+    public int healthLevel;
+}

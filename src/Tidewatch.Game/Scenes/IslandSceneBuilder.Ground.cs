@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
+using static Tidewatch.Game.Scenes.IslandLayout;
+
+namespace Tidewatch.Game.Scenes;
+
+public sealed partial class IslandSceneBuilder
+{
+    private readonly List<GameObject> _seaBarriers = new();
+
+    private void BuildGround()
+    {
+        var sandFirst = new Material(GameColors.Sand, "islandBase1Mat");
+        var sandSecond = new Material(GameColors.SandSecondBase, "islandBase2Mat");
+        var seaFirst = new Material(GameColors.Sea, "seaBase1Mat");
+        var seaSecond = new Material(GameColors.SeaSecondBase, "seaBase2Mat");
+        var island = SceneParts.Visual(_scene, "Island", PrimitiveShape.Box, IslandSize, sandFirst, IslandCentre);
+        var sea = SceneParts.Visual(_scene, "Sea", PrimitiveShape.Box, SeaSize, seaFirst, SeaCentre);
+        _gameplay.islandMesh = island.GetComponent<MeshRenderer>()!;
+        _gameplay.seaMesh = sea.GetComponent<MeshRenderer>()!;
+        _gameplay.islandBase1Mat = sandFirst;
+        _gameplay.islandBase2Mat = sandSecond;
+        _gameplay.seaBase1Mat = seaFirst;
+        _gameplay.seaBase2Mat = seaSecond;
+
+        var pier = SceneParts.Visual(_scene, "Pier", PrimitiveShape.Box, PierSize, GameColors.Planks, PierCentre);
+        for (var i = 0; i < 4; i++)
+        {
+            var z = -PierSize.Z / 2f + 1f + i * (PierSize.Z - 2f) / 3f;
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                SceneParts.Visual(_scene, "PierPost", PrimitiveShape.Cylinder, new Vector3(0.3f, 1.2f, 0.3f), GameColors.Trunk, new Vector3(side * (PierSize.X / 2f - 0.1f), -0.5f, z), pier.Transform);
+        }
+        BuildIslandWalls();
+    }
+
+    /// <summary>Invisible walls that keep the walking player on the island and the pier.</summary>
+    private void BuildIslandWalls()
+    {
+        var halfX = IslandSize.X / 2f;
+        var southZ = IslandCentre.Z - IslandSize.Z / 2f;
+        var pierHalf = PierSize.X / 2f;
+        var pierEnd = PierCentre.Z + PierSize.Z / 2f;
+        var northWallLength = halfX - pierHalf;
+        Wall("IslandWallNorthWest", new Vector3(-(pierHalf + northWallLength / 2f), 1f, ShoreZ + 0.25f), new Vector3(northWallLength, 2f, 0.5f), GameLayers.IslandWall);
+        Wall("IslandWallNorthEast", new Vector3(pierHalf + northWallLength / 2f, 1f, ShoreZ + 0.25f), new Vector3(northWallLength, 2f, 0.5f), GameLayers.IslandWall);
+        Wall("IslandWallSouth", new Vector3(0f, 1f, southZ - 0.25f), new Vector3(IslandSize.X, 2f, 0.5f), GameLayers.IslandWall);
+        Wall("IslandWallWest", new Vector3(-halfX - 0.25f, 1f, IslandCentre.Z), new Vector3(0.5f, 2f, IslandSize.Z), GameLayers.IslandWall);
+        Wall("IslandWallEast", new Vector3(halfX + 0.25f, 1f, IslandCentre.Z), new Vector3(0.5f, 2f, IslandSize.Z), GameLayers.IslandWall);
+        var pierLength = pierEnd - ShoreZ;
+        Wall("PierWallWest", new Vector3(-pierHalf - 0.25f, 1f, ShoreZ + pierLength / 2f), new Vector3(0.5f, 2f, pierLength), GameLayers.IslandWall);
+        Wall("PierWallEast", new Vector3(pierHalf + 0.25f, 1f, ShoreZ + pierLength / 2f), new Vector3(0.5f, 2f, pierLength), GameLayers.IslandWall);
+        Wall("PierWallEnd", new Vector3(0f, 1f, pierEnd + 0.25f), new Vector3(PierSize.X + 1f, 2f, 0.5f), GameLayers.IslandWall);
+        // The boat keeps off the island and the pier.
+        Wall("ShoreBarrier", new Vector3(0f, 0f, ShoreZ + 0.5f), new Vector3(2f * SeaHalfWidth, 3f, 1f), GameLayers.SeaBarrier);
+        Wall("PierBarrier", PierCentre with { Y = 0f }, PierSize with { Y = 3f }, GameLayers.SeaBarrier);
+    }
+
+    /// <summary>The three closable barriers (one per paid sea area) and the fixed edges of the open sea.</summary>
+    private void BuildSeaBarriers()
+    {
+        for (var i = 0; i < SeaLimitZ.Length - 1; i++)
+            _seaBarriers.Add(SeaBarrier($"SeaBarrier{i + 1}", SeaLimitZ[i]));
+        SeaBarrier("SeaEdgeNorth", SeaLimitZ[^1]);
+        var length = SeaLimitZ[^1] - ShoreZ;
+        Wall("SeaEdgeWest", new Vector3(-SeaHalfWidth - 0.5f, 0f, ShoreZ + length / 2f), new Vector3(1f, 3f, length), GameLayers.SeaBarrier);
+        Wall("SeaEdgeEast", new Vector3(SeaHalfWidth + 0.5f, 0f, ShoreZ + length / 2f), new Vector3(1f, 3f, length), GameLayers.SeaBarrier);
+    }
+
+    private GameObject SeaBarrier(string name, float z)
+    {
+        var barrier = Wall(name, new Vector3(0f, 0f, z), new Vector3(2f * SeaHalfWidth, 3f, 0.6f), GameLayers.SeaBarrier);
+        SceneParts.Visual(_scene, "Rope", PrimitiveShape.Box, new Vector3(2f * SeaHalfWidth, 0.12f, 0.12f), GameColors.Barrier, new Vector3(0f, 0.1f, 0f), barrier.Transform);
+        for (var x = -SeaHalfWidth; x <= SeaHalfWidth + 0.01f; x += 2.5f)
+            SceneParts.Visual(_scene, "Buoy", PrimitiveShape.Sphere, new Vector3(0.6f), GameColors.Buoy, new Vector3(x, 0f, 0f), barrier.Transform);
+        return barrier;
+    }
+
+    private GameObject Wall(string name, Vector3 position, Vector3 size, int layer)
+    {
+        var wall = _scene.CreateObject(name);
+        wall.Layer = layer;
+        wall.Transform.Position = position;
+        wall.AddComponent<BoxCollider>().Size = size;
+        return wall;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Input;
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Scenes;
+
+namespace Tidewatch.Game.Tests.Support;
+
+/// <summary>The real island scene, headless, on a store the test chooses (in memory by default).</summary>
+public sealed class IslandFixture
+{
+    public IslandFixture(ISaveStore? store = null, long seed = 7)
+    {
+        BaseManager.currentBase = 0;
+        Store = store ?? new InMemorySaveStore();
+        Platform = HeadlessPlatform.Create(seed, Store, Analytics, Input);
+        GameSceneList.Register(Platform.Scenes);
+        Platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
+    }
+
+    public ISaveStore Store { get; }
+    public AnalyticsRecorder Analytics { get; } = new();
+    public ScriptedInput Input { get; } = new();
+    public Platform Platform { get; }
+    public Scene Scene => Platform.Scenes.Active!;
+
+    public T Get<T>() where T : class => Scene.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+    public GameObject Object(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"No object named {name}.");
+    public CurrencySpendArea Zone(string name) => Object(name).GetComponent<CurrencySpendArea>()!;
+
+    public EconomyManager Economy => Get<EconomyManager>();
+    public SaveManager SaveManager => Get<SaveManager>();
+    public Player Player => Get<Player>();
+
+    /// <summary>Places the player (teleporting its body) and runs frames until the given game time passes.</summary>
+    public void PlacePlayer(Vector3 position) => Player.Transform.Position = position;
+
+    public void Run(float seconds) => Platform.Loop.RunFor(seconds);
+
+    public void Frames(int count) => Platform.Loop.Run(count);
+}
