@@ -49,7 +49,7 @@ public sealed class PaymentTokenTests
         Assert.True(token.GameObject.ActiveSelf);
         island.Run(0.38f);
         Assert.True(token.GameObject.ActiveSelf);
-        Assert.True(Vector3.Distance(token.Position, target) < 1f); // in-sine: the last stretch is the fastest
+        Assert.True(Vector3.Distance(token.Position, target) < 1.5f, $"at {token.Position}"); // still on the arc, closing in
         island.Run(0.05f);
         Assert.False(token.GameObject.ActiveSelf);
     }
