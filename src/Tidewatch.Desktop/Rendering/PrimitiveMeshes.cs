@@ -32,9 +32,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
         // Cylinder and cone are generated standing on y = 0; their unit matrix re-centres them.
         Set(PrimitiveShape.Box, GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cylinder, GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(PrimitiveShape.Cone, GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(PrimitiveShape.Sphere, GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cylinder, GenMeshCylinder(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(PrimitiveShape.Cone, GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Set(PrimitiveShape.Plane, GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         // A capsule is drawn as a cylinder and two spheres (see SceneRenderer); it owns no mesh.
         _meshes[(int)PrimitiveShape.Capsule] = _meshes[(int)PrimitiveShape.Sphere];
