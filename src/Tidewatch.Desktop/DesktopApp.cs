@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewatch.Desktop.Audio;
+using Tidewatch.Desktop.Input;
+using Tidewatch.Desktop.Placeholder;
+using Tidewatch.Desktop.Rendering;
+using Tidewatch.Desktop.Ui;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Tidewatch.Desktop;
+
+/// <summary>
+/// The window and its frame: poll input, route the pointer to the UI, tick the game, draw the 3D
+/// scene, labels, UI and joystick. Focus loss or minimising pauses the game (app-pause callbacks,
+/// saves flush); closing the window quits it. Owns every native resource of the run.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    /// <summary>Set to make the app print one line when its first frame is on screen (the start-up benchmark).</summary>
+    public const string FirstFrameProbeVariable = "TIDEWATCH_FIRST_FRAME_PROBE";
+    public const string FirstFrameLine = "first-frame";
+    public const float ScreenshotFrameTime = 1f / 60f;
+
+    private readonly DesktopOptions _options;
+    private readonly RaylibInput _input;
+    private readonly Platform _platform;
+    private readonly StandInJoystick _joystick;
+    private readonly SceneRenderer _renderer;
+    private readonly TextPainter _text;
+    private readonly UiRenderer _ui;
+    private readonly SynthAudio _audio;
+    private Scene? _drawnScene;
+    private bool _paused;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        InitWindow(options.WindowWidth, options.WindowHeight, "Tidewatch");
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(IsScreenshotRun ? 0 : 60);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+
+        _renderer = new SceneRenderer();
+        _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontTexts.FontFile));
+        _ui = new UiRenderer(_text);
+        _audio = new SynthAudio();
+        _input = new RaylibInput(options.DevKeys);
+        _input.Poll();
+        _platform = new Platform(new PlatformOptions
+        {
+            Seed = options.Seed,
+            SaveStore = StandInServices.CreateSaveStore(),
+            Analytics = StandInServices.CreateAnalytics(),
+            Input = _input,
+        });
+        _platform.Audio.Output = _audio;
+        _joystick = new StandInJoystick(_input) { IsOverControl = IsPressOnUi };
+        PlaceholderScenes.Register(_platform, _joystick);
+        _platform.Scenes.LoadScene(PlaceholderScenes.Island);
+    }
+
+    private bool IsScreenshotRun => _options.ScreenshotPath is not null;
+
+    public int Run()
+    {
+        var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
+        for (var frame = 1; !WindowShouldClose(); frame++)
+        {
+            Step();
+            var screenshotDue = IsScreenshotRun && frame >= _options.Frames;
+            Draw();
+            if (screenshotDue) return SaveScreenshot(_options.ScreenshotPath!);
+            EndDrawing();
+            if (probe && frame == 1) Console.Out.WriteLine(FirstFrameLine);
+        }
+        _platform.Loop.Quit();
+        return 0;
+    }
+
+    private void Step()
+    {
+        _input.Poll();
+        if (_input.FullscreenToggled) ToggleBorderlessWindowed();
+        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized());
+        if (paused != _paused)
+        {
+            _paused = paused;
+            _platform.Loop.SetPaused(paused);
+        }
+        if (_platform.Scenes.Active is { } scene) SceneGraphics.Of(scene).Ui.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        _joystick.Update();
+        if (!_paused) _platform.Loop.Tick(IsScreenshotRun ? ScreenshotFrameTime : GetFrameTime());
+        _audio.Update(_platform.Audio.ListenerVolume);
+    }
+
+    private void Draw()
+    {
+        BeginDrawing();
+        var scene = _platform.Scenes.Active;
+        if (scene is null)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        if (scene != _drawnScene)
+        {
+            _renderer.Particles.Clear();
+            _drawnScene = scene;
+        }
+        var graphics = SceneGraphics.Of(scene);
+        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        _renderer.Draw(graphics, _paused ? 0f : _platform.Time.DeltaTime);
+        var camera = graphics.MainCamera;
+        graphics.Ui.Layout(screen, camera);
+        _ui.DrawWorldLabels(graphics, camera, screen);
+        _ui.DrawScreenUi(graphics.Ui);
+        if (_joystick.IsHeld) UiRenderer.DrawJoystick(_joystick.Centre, _joystick.Knob, _joystick.Radius);
+    }
+
+    private static int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // flush the batch, or the read-back sees a blank frame
+        var image = LoadImageFromScreen();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null) Directory.CreateDirectory(directory);
+        var saved = ExportImage(image, path);
+        UnloadImage(image);
+        EndDrawing();
+        if (saved) return 0;
+        Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
+        return 1;
+    }
+
+    private bool IsPressOnUi(Vector2 point) =>
+        _platform.Scenes.Active is { } scene && SceneGraphics.Of(scene).Ui.IsPressOnUi;
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _text.Dispose();
+        _renderer.Dispose();
+        CloseWindow();
+    }
+}
