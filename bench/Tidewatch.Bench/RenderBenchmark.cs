@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tidewatch.Desktop;
-using Tidewatch.Desktop.Placeholder;
 using Tidewatch.Desktop.Rendering;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
@@ -42,7 +41,7 @@ public sealed class RenderBenchmark : IBenchmark
         SetTargetFPS(0);
         using var renderer = new SceneRenderer();
         using var bare = new PrimitiveMeshes();
-        var platform = new Platform(new PlatformOptions { SaveStore = StandInServices.CreateSaveStore(), Analytics = StandInServices.CreateAnalytics(), Input = new FixedScreen() });
+        var platform = HeadlessPlatform.Create(input: new FixedScreen());
         var spinners = new List<Transform>();
         platform.Scenes.Register(1, "Bench", scene => Build(scene, spinners));
         platform.Scenes.LoadScene(1);

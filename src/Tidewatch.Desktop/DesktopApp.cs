@@ -2,10 +2,13 @@ using System.Numerics;
 using Raylib_cs;
 using Tidewatch.Desktop.Audio;
 using Tidewatch.Desktop.Input;
-using Tidewatch.Desktop.Placeholder;
 using Tidewatch.Desktop.Rendering;
 using Tidewatch.Desktop.Ui;
 using Tidewatch.Engine;
+using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Scenes;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -27,7 +30,6 @@ internal sealed class DesktopApp : IDisposable
     private readonly DesktopOptions _options;
     private readonly RaylibInput _input;
     private readonly Platform _platform;
-    private readonly StandInJoystick _joystick;
     private readonly SceneRenderer _renderer;
     private readonly TextPainter _text;
     private readonly UiRenderer _ui;
@@ -51,17 +53,19 @@ internal sealed class DesktopApp : IDisposable
         _audio = new SynthAudio();
         _input = new RaylibInput(options.DevKeys);
         _input.Poll();
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        DataFolder.Ensure(dataFolder);
         _platform = new Platform(new PlatformOptions
         {
             Seed = options.Seed,
-            SaveStore = StandInServices.CreateSaveStore(),
-            Analytics = StandInServices.CreateAnalytics(),
+            SaveStore = new JsonFileSaveStore(dataFolder, Log),
+            Analytics = new JsonLinesAnalytics(dataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
             Input = _input,
         });
         _platform.Audio.Output = _audio;
-        _joystick = new StandInJoystick(_input) { IsOverControl = IsPressOnUi };
-        PlaceholderScenes.Register(_platform, _joystick);
-        _platform.Scenes.LoadScene(PlaceholderScenes.Island);
+        _platform.Joystick.IsOverControl = IsPressOnUi;
+        GameSceneList.Register(_platform.Scenes);
+        _platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
     }
 
     private bool IsScreenshotRun => _options.ScreenshotPath is not null;
@@ -93,7 +97,6 @@ internal sealed class DesktopApp : IDisposable
             _platform.Loop.SetPaused(paused);
         }
         if (_platform.Scenes.Active is { } scene) SceneGraphics.Of(scene).Ui.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
-        _joystick.Update();
         if (!_paused) _platform.Loop.Tick(IsScreenshotRun ? ScreenshotFrameTime : GetFrameTime());
         _audio.Update(_platform.Audio.ListenerVolume);
     }
@@ -119,7 +122,8 @@ internal sealed class DesktopApp : IDisposable
         graphics.Ui.Layout(screen, camera);
         _ui.DrawWorldLabels(graphics, camera, screen);
         _ui.DrawScreenUi(graphics.Ui);
-        if (_joystick.IsHeld) UiRenderer.DrawJoystick(_joystick.Centre, _joystick.Knob, _joystick.Radius);
+        var joystick = _platform.Joystick;
+        if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
     }
 
     private static int SaveScreenshot(string path)
@@ -135,6 +139,8 @@ internal sealed class DesktopApp : IDisposable
         Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
         return 1;
     }
+
+    private static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
 
     private bool IsPressOnUi(Vector2 point) =>
         _platform.Scenes.Active is { } scene && SceneGraphics.Of(scene).Ui.IsPressOnUi;

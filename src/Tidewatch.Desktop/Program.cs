@@ -4,6 +4,7 @@ public static class Program
 {
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitMissingFile = 4;
 
     public static int Main(string[] args)
     {
@@ -24,7 +25,16 @@ public static class Program
             Console.Error.WriteLine($"Tidewatch: {problem}.");
             return ExitNoDisplay;
         }
-        using var app = new DesktopApp(options);
-        return app.Run();
+        try
+        {
+            using var app = new DesktopApp(options);
+            return app.Run();
+        }
+        catch (IOException e)
+        {
+            // A missing font file or an unwritable data folder: say which, without a stack trace.
+            Console.Error.WriteLine($"Tidewatch: {e.Message}");
+            return ExitMissingFile;
+        }
     }
 }
