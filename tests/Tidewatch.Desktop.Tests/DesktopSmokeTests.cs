@@ -26,8 +26,8 @@ public sealed class DesktopSmokeTests
                         var c = GetImageColor(image, x, y);
                         colours.Add((c.R, c.G, c.B));
                         if (c.R > 180 && c.G > 140 && c.B < 150 && c.R - c.B > 70) sand++;
-                        // The island's world label floats over the middle of the view.
-                        if (y > image.Height * 0.2f && y < image.Height * 0.4f && c.R > 235 && c.G > 235 && c.B > 235) labelWhite++;
+                        // World labels (the island sign, zone prices) float over the middle of the view.
+                        if (y > image.Height * 0.25f && y < image.Height * 0.6f && c.R > 235 && c.G > 235 && c.B > 235) labelWhite++;
                     }
                 var samples = image.Width * image.Height / 4;
                 Assert.True(colours.Count > 100, $"only {colours.Count} colours: a flat frame");
