@@ -8,6 +8,4 @@ public sealed class AnalyticsRecorder : AnalyticsSink
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     public override void ReportEvent(string name, int level) => _events.Add(new AnalyticsEvent(name, level));
-
-    public void Clear() => _events.Clear();
 }

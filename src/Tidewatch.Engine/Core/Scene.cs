@@ -109,7 +109,7 @@ public sealed class Scene
     {
         // During play the registry may be mid-iteration; joiners are merged at the next phase boundary.
         if (IsStarted) _joining.Add(behaviour);
-        else _behaviours.Insert(UpperBound(behaviour.ExecutionOrder), behaviour);
+        else _behaviours.Insert(UpperBound(_behaviours, behaviour.ExecutionOrder), behaviour);
         if (IsStarted && _instantiateDepth == 0 && behaviour.GameObject.ActiveInHierarchy)
             AwakeAndEnable(behaviour);
     }
@@ -147,9 +147,11 @@ public sealed class Scene
 
     private void AwakeHierarchy(GameObject root)
     {
-        var buffer = new List<Behaviour>();
-        root.GetComponentsInChildren(buffer);
-        buffer.Sort(static (a, b) => a.ExecutionOrder.CompareTo(b.ExecutionOrder));
+        var found = new List<Behaviour>();
+        root.GetComponentsInChildren(found);
+        // A stable order, as at scene start: equal execution orders keep their creation order.
+        var buffer = new List<Behaviour>(found.Count);
+        foreach (var behaviour in found) buffer.Insert(UpperBound(buffer, behaviour.ExecutionOrder), behaviour);
         foreach (var behaviour in buffer)
             if (behaviour.GameObject.ActiveInHierarchy) AwakeAndEnable(behaviour);
     }
@@ -204,7 +206,7 @@ public sealed class Scene
     {
         if (_joining.Count == 0) return;
         foreach (var behaviour in _joining)
-            if (!behaviour.IsDestroyed) _behaviours.Insert(UpperBound(behaviour.ExecutionOrder), behaviour);
+            if (!behaviour.IsDestroyed) _behaviours.Insert(UpperBound(_behaviours, behaviour.ExecutionOrder), behaviour);
         _joining.Clear();
     }
 
@@ -289,13 +291,13 @@ public sealed class Scene
         target.Transform.DetachFromParentForDestroy();
     }
 
-    private int UpperBound(int order)
+    private static int UpperBound(List<Behaviour> behaviours, int order)
     {
-        int lo = 0, hi = _behaviours.Count;
+        int lo = 0, hi = behaviours.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (_behaviours[mid].ExecutionOrder <= order) lo = mid + 1; else hi = mid;
+            if (behaviours[mid].ExecutionOrder <= order) lo = mid + 1; else hi = mid;
         }
         return lo;
     }

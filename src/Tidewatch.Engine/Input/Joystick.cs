@@ -41,6 +41,9 @@ public sealed class Joystick
     /// </summary>
     public Func<Vector2, bool>? IsOverControl { get; set; }
 
+    /// <summary>Off while the game hides the joystick: the axes stay zero and nothing is drawn.</summary>
+    public bool Enabled { get; set; } = true;
+
     public float Horizontal { get; private set; }
     public float Vertical { get; private set; }
     public Vector2 Axes => new(Horizontal, Vertical);
@@ -63,6 +66,13 @@ public sealed class Joystick
 
     internal void Update()
     {
+        if (!Enabled)
+        {
+            SetAxes(Vector2.Zero);
+            IsHeld = false;
+            _wasPointerHeld = _input.PointerHeld;
+            return;
+        }
         var held = _input.PointerHeld;
         var pressed = held && !_wasPointerHeld;
         _wasPointerHeld = held;

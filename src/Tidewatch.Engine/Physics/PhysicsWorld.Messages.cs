@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Engine.Physics;
@@ -91,6 +92,8 @@ public sealed partial class PhysicsWorld
             if (collider.IsTrigger && collider.Id < trigger.Id) continue;
             if (trigger.Owner is null && collider.Owner is null) continue;
             if (!Layers.TriggersUnchecked(trigger.SyncedLayer, collider.SyncedLayer)) continue;
+            // The tree returns anything near its fattened boxes; the exact boxes settle most candidates cheaply.
+            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
             ref var otherPose = ref other.RigidBody.Data;
             if (!NarrowPhase.Overlap(shape, other, triggerPose.Orientation, otherPose.Orientation, triggerPose.Position, otherPose.Position)) continue;
             _currentPairs.Add(TriggerPair.Of(trigger, collider));

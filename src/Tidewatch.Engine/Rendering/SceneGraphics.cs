@@ -26,8 +26,8 @@ public sealed class SceneGraphics
 
     /// <summary>Direction the sunlight travels, in world axes.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
-    public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
-    public Color AmbientColor { get; set; } = new(0.45f, 0.5f, 0.58f);
+    public Color LightColor { get; set; } = new(0.78f, 0.75f, 0.68f);
+    public Color AmbientColor { get; set; } = new(0.36f, 0.4f, 0.48f);
 
     public Camera? MainCamera
     {

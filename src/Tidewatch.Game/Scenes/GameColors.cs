@@ -5,7 +5,7 @@ namespace Tidewatch.Game.Scenes;
 /// <summary>The level's palette, so related things share a colour.</summary>
 public static class GameColors
 {
-    public static readonly Color Sand = Color.FromBytes(236, 212, 150);
+    public static readonly Color Sand = Color.FromBytes(232, 204, 134);
     public static readonly Color SandSecondBase = Color.FromBytes(196, 204, 150);
     public static readonly Color Sea = Color.FromBytes(46, 140, 200);
     public static readonly Color SeaSecondBase = Color.FromBytes(40, 110, 150);

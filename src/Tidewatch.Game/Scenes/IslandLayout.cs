@@ -91,8 +91,8 @@ public static class IslandLayout
     public static readonly Vector3 ZoneTriggerSize = new(2.4f, 2f, 2.4f);
 
     // Main camera: above and behind the player, looking down at it.
-    public static readonly Vector3 CameraOffset = new(0f, 15f, -11f);
-    public const float CameraFieldOfView = 50f;
+    public static readonly Vector3 CameraOffset = new(0f, 17f, -12f);
+    public const float CameraFieldOfView = 55f;
 
     // Sea camera: higher and further back, so the open water ahead is in view.
     public static readonly Vector3 SeaCameraOffset = new(0f, 20f, -14f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Scenes;
 
@@ -18,7 +19,9 @@ public sealed partial class IslandSceneBuilder
         var sign = SceneParts.Visual(_scene, "IslandSign", PrimitiveShape.Box, new Vector3(0.2f, 1.6f, 0.2f), GameColors.Trunk, new Vector3(3f, 0.8f, -2f));
         _gameplay.islandBaseText = SceneParts.Label(sign, "", Color.White, 40f, new Vector3(0f, 1.5f, 0f));
 
-        _gameplay.joystickCanvas = _scene.CreateObject("JoystickCanvas");
+        var joystickCanvas = _scene.CreateObject("JoystickCanvas");
+        _gameplay.joystickCanvas = joystickCanvas;
+        _scene.CreateObject("JoystickGate").AddComponent<JoystickGate>().joystickCanvas = joystickCanvas;
         BuildNextBasePanel();
         BuildTutorialPanel();
     }

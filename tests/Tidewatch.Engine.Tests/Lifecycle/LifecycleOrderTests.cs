@@ -85,6 +85,31 @@ public sealed class LifecycleOrderTests
     }
 
     [Fact]
+    public void InstantiatedTemplate_AwakesInExecutionOrder_AndInCreationOrderWithinAnOrder()
+    {
+        var log = new List<string>();
+        var prefab = new Prefab("squad", root =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                var member = i % 4 == 0
+                    ? (Probe)root.Scene.AddProbe<LateProbe>($"late{i}", log, root.Transform)
+                    : root.Scene.AddProbe<DefaultProbe>($"default{i}", log, root.Transform);
+                member.Label = member.GameObject.Name;
+            }
+        });
+        var platform = TestGame.Start(_ => { });
+        platform.Loop.Tick();
+
+        platform.Scene().Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+
+        var awoken = log.Where(entry => entry.EndsWith(".Awake")).Select(entry => entry[..^".Awake".Length]).ToList();
+        var expected = Enumerable.Range(0, 40).Where(i => i % 4 != 0).Select(i => $"default{i}")
+            .Concat(Enumerable.Range(0, 40).Where(i => i % 4 == 0).Select(i => $"late{i}"));
+        Assert.Equal(expected, awoken);
+    }
+
+    [Fact]
     public void InactiveObject_GetsNoCallbacks_UntilActivated_AndAwakeAndStartOnlyOnce()
     {
         var log = new List<string>();

@@ -36,8 +36,19 @@ public sealed class IslandFixture
     public SaveManager SaveManager => Get<SaveManager>();
     public Player Player => Get<Player>();
 
-    /// <summary>Places the player (teleporting its body) and runs frames until the given game time passes.</summary>
+    /// <summary>Places the player, teleporting its body.</summary>
     public void PlacePlayer(Vector3 position) => Player.Transform.Position = position;
+
+    /// <summary>Stands the player in the zone until it unlocks (at most 30 s), then steps back to the start.</summary>
+    public void PayZone(string name)
+    {
+        var zone = Zone(name);
+        PlacePlayer(zone.Transform.Position);
+        for (var i = 0; i < 1_800 && !zone.isUnlocked; i++) Frames(1);
+        if (!zone.isUnlocked) throw new InvalidOperationException($"{name} did not unlock within 30 s.");
+        PlacePlayer(IslandLayout.PlayerStart);
+        Frames(1);
+    }
 
     public void Run(float seconds) => Platform.Loop.RunFor(seconds);
 

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Input;
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Engine.Physics;
+
+namespace Tidewatch.Bench;
+
+/// <summary>
+/// One physics step of 150 bodies (120 velocity-driven spheres, 20 trigger zones, 10 static boxes)
+/// through the engine's facade, against the same bodies on a bare Jitter2 world set up the same way.
+/// Both are measured in alternating rounds of one run; the figure is the ratio of median step times.
+/// </summary>
+public sealed class PhysicsBenchmark : IBenchmark
+{
+    private const int Movers = 120;
+    private const int Zones = 20;
+    private const float StepSeconds = 0.02f;
+    private const float Speed = 3f;
+    private const float Arena = 18f;
+
+    public string Name => "physics";
+    public string Description => "150-body physics step: facade vs bare Jitter2 time ratio, bytes per step";
+
+    public int Run(string[] args)
+    {
+        var rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
+        var facade = new FacadeScene();
+        var bare = new BareWorld();
+        Measure.Samples(300, 0, facade.Step);
+        Measure.Samples(300, 0, bare.Step);
+
+        var facadeSamples = new List<double>();
+        var bareSamples = new List<double>();
+        for (var round = 0; round < rounds; round++)
+        {
+            facadeSamples.AddRange(Measure.Samples(100, 1000, facade.Step));
+            bareSamples.AddRange(Measure.Samples(100, 1000, bare.Step));
+        }
+        var bytes = Measure.AllocatedPerIteration(100, 2000, facade.Step);
+        var bareBytes = Measure.AllocatedPerIteration(100, 2000, bare.Step);
+
+        var facadeMedian = Measure.Median(facadeSamples.ToArray());
+        var bareMedian = Measure.Median(bareSamples.ToArray());
+        Measure.PrintTable("physics step, 150 bodies", new[]
+        {
+            ("facade / bare Jitter2, median step time", $"{facadeMedian / bareMedian:F2}"),
+            ("facade / bare Jitter2, p90 step time", $"{Measure.Percentile(facadeSamples.ToArray(), 90) / Measure.Percentile(bareSamples.ToArray(), 90):F2}"),
+            ("facade bytes allocated per step", $"{bytes:F1}"),
+            ("bare Jitter2 bytes allocated per step", $"{bareBytes:F1}"),
+            ("trigger messages in the last step", $"{facade.MessagesLastStep}"),
+            ("facade median step (µs, this machine only)", $"{facadeMedian:F0}"),
+            ("bare median step (µs, this machine only)", $"{bareMedian:F0}"),
+        });
+        return 0;
+    }
+
+    /// <summary>The velocity the game would set on mover <paramref name="index"/> at <paramref name="step"/>: slow circles, so bodies meet walls, pillars, zones and each other.</summary>
+    private static Vector3 VelocityOf(int index, int step)
+    {
+        var angle = index * 2.399963f + step * 0.01f;
+        return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Speed;
+    }
+
+    private static Vector3 StartOf(int index) => new((index % 12) * 3f - 16.5f, 0f, (index / 12) * 3f - 13.5f);
+
+    private static Vector3 ZoneOf(int index) => new((index % 5) * 7f - 14f, 0f, (index / 5) * 7f - 10.5f);
+
+    private static readonly (Vector3 Position, Vector3 Size)[] Statics = BuildStatics();
+
+    private static (Vector3, Vector3)[] BuildStatics()
+    {
+        var list = new List<(Vector3, Vector3)>
+        {
+            (new Vector3(0f, 0f, Arena + 0.5f), new Vector3(2f * Arena + 2f, 2f, 1f)),
+            (new Vector3(0f, 0f, -Arena - 0.5f), new Vector3(2f * Arena + 2f, 2f, 1f)),
+            (new Vector3(Arena + 0.5f, 0f, 0f), new Vector3(1f, 2f, 2f * Arena)),
+            (new Vector3(-Arena - 0.5f, 0f, 0f), new Vector3(1f, 2f, 2f * Arena)),
+        };
+        for (var i = 0; i < 6; i++) list.Add((new Vector3(i * 6f - 15f, 0f, 3.5f), new Vector3(1f, 2f, 1f)));
+        return list.ToArray();
+    }
+
+    private sealed class FacadeScene
+    {
+        private readonly PhysicsWorld _physics;
+        private readonly List<Rigidbody> _movers = new();
+        private readonly List<ZoneCounter> _zones = new();
+        private int _step;
+
+        public FacadeScene()
+        {
+            var platform = new Platform(new PlatformOptions { SaveStore = new NullSave(), Analytics = new NullAnalytics(), Input = new NullInput() });
+            platform.Scenes.Register(1, "bench", Build);
+            platform.Scenes.LoadScene(1);
+            _physics = platform.Scenes.Active!.Physics;
+        }
+
+        public int MessagesLastStep { get; private set; }
+
+        public void Step()
+        {
+            for (var i = 0; i < _movers.Count; i++) _movers[i].Velocity = VelocityOf(i, _step);
+            _step++;
+            _physics.Step(StepSeconds);
+            foreach (var zone in _zones) zone.messages = 0;
+            _physics.DispatchMessages();
+            var messages = 0;
+            foreach (var zone in _zones) messages += zone.messages;
+            MessagesLastStep = messages;
+        }
+
+        private void Build(Scene scene)
+        {
+            for (var i = 0; i < Movers; i++)
+            {
+                var mover = scene.CreateObject($"Mover {i}");
+                mover.Transform.Position = StartOf(i);
+                mover.AddComponent<SphereCollider>().Radius = 0.5f;
+                var body = mover.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                _movers.Add(body);
+            }
+            for (var i = 0; i < Zones; i++)
+            {
+                var zone = scene.CreateObject($"Zone {i}");
+                zone.Transform.Position = ZoneOf(i);
+                var box = zone.AddComponent<BoxCollider>();
+                box.Size = new Vector3(2f);
+                box.IsTrigger = true;
+                _zones.Add(zone.AddComponent<ZoneCounter>());
+            }
+            foreach (var (position, size) in Statics)
+            {
+                var wall = scene.CreateObject("Static");
+                wall.Transform.Position = position;
+                wall.AddComponent<BoxCollider>().Size = size;
+            }
+        }
+    }
+
+    private sealed class ZoneCounter : Behaviour
+    {
+        public int messages;
+
+        protected internal override void OnTriggerEnter(Collider other) => messages++;
+        protected internal override void OnTriggerStay(Collider other) => messages++;
+        protected internal override void OnTriggerExit(Collider other) => messages++;
+    }
+
+    /// <summary>The same bodies on Jitter2 directly, configured as the facade configures its world.</summary>
+    private sealed class BareWorld
+    {
+        private readonly World _world = new() { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
+        private readonly List<RigidBody> _movers = new();
+        private int _step;
+
+        public BareWorld()
+        {
+            var sensors = new HashSet<Shape>();
+            _world.BroadPhaseFilter = new SensorFilter(sensors);
+            for (var i = 0; i < Movers; i++)
+            {
+                var body = Create(StartOf(i), new SphereShape(0.5f), MotionType.Dynamic);
+                body.AffectedByGravity = false;
+                body.Damping = (0f, 0f);
+                body.AllowedMotion = MotionAxes.Linear;
+                body.SetMassInertia(JSymmetricMatrix.Zero, 1f, setAsInverse: true);
+                _movers.Add(body);
+            }
+            for (var i = 0; i < Zones; i++)
+            {
+                var shape = new BoxShape(2f);
+                sensors.Add(shape);
+                Create(ZoneOf(i), shape, MotionType.Static);
+            }
+            foreach (var (position, size) in Statics) Create(position, new BoxShape(size), MotionType.Static);
+        }
+
+        public void Step()
+        {
+            for (var i = 0; i < _movers.Count; i++) _movers[i].Velocity = VelocityOf(i, _step);
+            _step++;
+            _world.Step(StepSeconds, multiThread: false);
+        }
+
+        private RigidBody Create(Vector3 position, RigidBodyShape shape, MotionType motion)
+        {
+            var body = _world.CreateRigidBody();
+            body.Position = position;
+            body.Friction = 0f;
+            body.AddShape(new TransformedShape(shape, JVector.Zero), MassInertiaUpdateMode.Preserve);
+            body.MotionType = motion;
+            return body;
+        }
+
+        private sealed class SensorFilter(HashSet<Shape> sensors) : IBroadPhaseFilter
+        {
+            public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+                !(proxyA is TransformedShape a && sensors.Contains(a.OriginalShape)) && !(proxyB is TransformedShape b && sensors.Contains(b.OriginalShape));
+        }
+    }
+
+    private sealed class NullSave : ISaveStore
+    {
+        public void SetInt(string key, int value) { }
+        public int GetInt(string key, int defaultValue = 0) => defaultValue;
+        public void SetBool(string key, bool value) { }
+        public bool GetBool(string key, bool defaultValue = false) => defaultValue;
+        public void SetIntList(string key, IReadOnlyList<int> values) { }
+        public List<int> GetIntList(string key, List<int>? defaultValue = null) => defaultValue ?? new List<int>();
+        public void SetRecord<T>(string key, T record) where T : class { }
+        public T GetRecord<T>(string key, T defaultValue) where T : class => defaultValue;
+        public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class { }
+        public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class => defaultValue ?? new List<T>();
+        public bool HasKey(string key) => false;
+        public void Delete(string key) { }
+        public void Flush() { }
+    }
+
+    private sealed class NullAnalytics : IAnalytics
+    {
+        public void ReportEvent(string name, int level) { }
+        public void ReportLevelStarted(int level) { }
+        public void ReportLevelCompleted(int level) { }
+    }
+
+    private sealed class NullInput : IInputSource
+    {
+        public Vector2 PointerPosition => Vector2.Zero;
+        public bool PointerHeld => false;
+        public bool GetKeyDown(Key key) => false;
+        public bool GetKey(Key key) => false;
+        public Vector2 ScreenSize => new(1280, 720);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewatch.Engine.Animation;
+using Tidewatch.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineCamera = Tidewatch.Engine.Rendering.Camera;
+
+namespace Tidewatch.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's 3D part through its main camera: every visible mesh renderer (with blend-shape
+/// deformation and animator motion), then particles. The world is left-handed; raylib is
+/// right-handed, so the projection is mirrored in x and front faces are culled while 3D draws.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly ParticleField _particles = new();
+
+    public int DrawCalls { get; private set; }
+    public ParticleField Particles => _particles;
+
+    public static Camera3D ToRaylib(EngineCamera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        return new Camera3D(position, position + transform.Forward, transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    /// <summary>Draws the scene; returns the raylib camera used (null when the scene has no usable camera).</summary>
+    public Camera3D? Draw(SceneGraphics graphics, float gameDeltaTime)
+    {
+        DrawCalls = 0;
+        var main = graphics.MainCamera;
+        if (main is null)
+        {
+            ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+            return null;
+        }
+        ClearBackground(main.BackgroundColor.ToRaylib());
+        _meshes.SetLight(graphics.LightDirection, graphics.LightColor, graphics.AmbientColor);
+        _particles.Update(graphics, gameDeltaTime);
+        var camera = ToRaylib(main);
+        BeginLeftHanded(camera);
+        var renderers = graphics.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Enabled) DrawRenderer(renderer);
+        }
+        _particles.Draw(camera);
+        EndLeftHanded();
+        return camera;
+    }
+
+    public static void BeginLeftHanded(Camera3D camera)
+    {
+        BeginMode3D(camera);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0); // the mirror reverses the winding
+    }
+
+    public static void EndLeftHanded()
+    {
+        EndMode3D();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        renderer.GetDeformedShape(out var size, out var offset);
+        var transform = renderer.Transform;
+        var world = Matrix4x4.CreateScale(transform.LossyScale)
+            * Matrix4x4.CreateFromQuaternion(transform.Rotation)
+            * Matrix4x4.CreateTranslation(transform.Position);
+        if (renderer.GetComponentInParent<Animator>() is { } animator) world *= ProceduralMotion.For(animator);
+        var colour = renderer.Material.Color.ToRaylib();
+        if (renderer.Shape != PrimitiveShape.Capsule)
+        {
+            _meshes.Draw(renderer.Shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, colour);
+            DrawCalls++;
+            return;
+        }
+        // Capsule: a cylinder between two spheres of its diameter.
+        var radius = MathF.Min(size.X, size.Z) * 0.5f;
+        var body = MathF.Max(size.Y - 2f * radius, 0f);
+        var ball = Matrix4x4.CreateScale(size.X, 2f * radius, size.Z);
+        _meshes.Draw(PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(offset) * world, colour);
+        _meshes.Draw(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset + new Vector3(0f, body * 0.5f, 0f)) * world, colour);
+        _meshes.Draw(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset - new Vector3(0f, body * 0.5f, 0f)) * world, colour);
+        DrawCalls += 3;
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _meshes.Dispose();
+    }
+}

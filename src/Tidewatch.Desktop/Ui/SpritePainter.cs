@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Tidewatch.Desktop.Ui;
+
+/// <summary>The named sprites of the UI, drawn from shapes (the game ships no image files).</summary>
+internal static class SpritePainter
+{
+    /// <summary>Draws the sprite in the rectangle; false for a name it does not know.</summary>
+    public static bool TryDraw(string name, Rectangle r, RlColor tint)
+    {
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var s = MathF.Min(r.Width, r.Height) / 2;
+        switch (name)
+        {
+            case "coin":
+                DrawCircleV(c, s, Multiply(new RlColor(245, 190, 40, 255), tint));
+                DrawCircleV(c, s * 0.72f, Multiply(new RlColor(255, 220, 90, 255), tint));
+                DrawRectangleRec(new Rectangle(c.X - s * 0.12f, c.Y - s * 0.45f, s * 0.24f, s * 0.9f), Multiply(new RlColor(220, 160, 30, 255), tint));
+                return true;
+            case "wood":
+                DrawRectangleRounded(new Rectangle(c.X - s, c.Y - s * 0.45f, s * 2, s * 0.9f), 0.5f, 6, Multiply(new RlColor(150, 95, 50, 255), tint));
+                DrawCircleV(new Vector2(c.X + s * 0.75f, c.Y), s * 0.4f, Multiply(new RlColor(220, 180, 120, 255), tint));
+                return true;
+            case "lock":
+                DrawRing(new Vector2(c.X, c.Y - s * 0.2f), s * 0.35f, s * 0.55f, 180, 360, 16, Multiply(new RlColor(200, 200, 210, 255), tint));
+                DrawRectangleRounded(new Rectangle(c.X - s * 0.7f, c.Y - s * 0.2f, s * 1.4f, s * 1.1f), 0.25f, 6, Multiply(new RlColor(90, 90, 100, 255), tint));
+                return true;
+            case "star":
+                DrawPoly(c, 5, s, -90, tint);
+                DrawPoly(c, 5, s, -54, tint);
+                return true;
+            case "arrow":
+                DrawTriangle(new Vector2(c.X, c.Y - s), new Vector2(c.X - s, c.Y + s * 0.2f), new Vector2(c.X + s, c.Y + s * 0.2f), tint);
+                DrawRectangleRec(new Rectangle(c.X - s * 0.35f, c.Y + s * 0.2f, s * 0.7f, s * 0.8f), tint);
+                return true;
+            case "sound_on" or "sound_off":
+                DrawRectangleRec(new Rectangle(c.X - s * 0.8f, c.Y - s * 0.3f, s * 0.5f, s * 0.6f), tint);
+                DrawTriangle(new Vector2(c.X - s * 0.3f, c.Y - s * 0.3f), new Vector2(c.X - s * 0.3f, c.Y + s * 0.3f), new Vector2(c.X + s * 0.2f, c.Y + s * 0.75f), tint);
+                DrawTriangle(new Vector2(c.X - s * 0.3f, c.Y - s * 0.3f), new Vector2(c.X + s * 0.2f, c.Y + s * 0.75f), new Vector2(c.X + s * 0.2f, c.Y - s * 0.75f), tint);
+                if (name == "sound_on") DrawRing(new Vector2(c.X + s * 0.2f, c.Y), s * 0.5f, s * 0.65f, -50, 50, 10, tint);
+                else DrawLineEx(new Vector2(c.X + s * 0.35f, c.Y - s * 0.4f), new Vector2(c.X + s * 0.95f, c.Y + s * 0.4f), s * 0.16f, tint);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static RlColor Multiply(RlColor a, RlColor b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}

@@ -1,0 +1,67 @@
+using Tidewatch.Desktop;
+
+namespace Tidewatch.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Parse_GivesThePortraitWindowAndNoExtras_WhenNoOptions()
+    {
+        var (options, error) = DesktopOptions.Parse([]);
+
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((540, 960), (options!.WindowWidth, options.WindowHeight));
+        Assert.False(options.DevKeys);
+    }
+
+    [Fact]
+    public void Parse_ReadsEveryOption_WhenAllAreGiven()
+    {
+        var (options, error) = DesktopOptions.Parse(["--data-dir", "/tmp/tw", "--seed", "-42", "--window", "1280x720", "--fullscreen", "--dev-keys", "--autopilot", "--screenshot", "out.png", "--frames", "5"]);
+
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDirectory = "/tmp/tw",
+            Seed = -42,
+            WindowWidth = 1280,
+            WindowHeight = 720,
+            Fullscreen = true,
+            DevKeys = true,
+            Autopilot = true,
+            ScreenshotPath = "out.png",
+            Frames = 5,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" }, true, 0)]
+    [InlineData(new[] { "--screenshot", "a.png" }, false, 60)]
+    public void Parse_FillsDefaults_ForHelpAndScreenshot(string[] args, bool help, int frames)
+    {
+        var (options, _) = DesktopOptions.Parse(args);
+
+        Assert.Equal(help, options!.ShowHelp);
+        Assert.Equal(frames, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--seed needs a whole number", "--seed", "x")]
+    [InlineData("--seed needs a whole number", "--seed")]
+    [InlineData("--window needs a size", "--window", "540")]
+    [InlineData("--window needs a size", "--window", "0x960")]
+    [InlineData("--window needs a size", "--window", "540x960x2")]
+    [InlineData("--data-dir needs a directory", "--data-dir", "--dev-keys")]
+    [InlineData("--frames needs a positive whole number", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames goes with --screenshot", "--frames", "3")]
+    [InlineData("--screenshot needs a file name", "--screenshot")]
+    public void Parse_ReportsTheFault_WhenAnOptionIsMalformed(string expected, params string[] args)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+
+        Assert.Null(options);
+        Assert.StartsWith(expected, error);
+    }
+}

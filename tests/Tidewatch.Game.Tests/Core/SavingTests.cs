@@ -1,0 +1,100 @@
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Tests.Support;
+
+namespace Tidewatch.Game.Tests.Core;
+
+[Collection(nameof(BaseNumberCollection))]
+public sealed class SavingTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A fresh file store on the same folder, as after a restart of the app.</summary>
+    private JsonFileSaveStore OpenStore() => new(_folder);
+
+    [Fact]
+    public void PeriodicSave_StoresTotalsEvery30Seconds_NotBefore()
+    {
+        var store = new InMemorySaveStore();
+        var island = new IslandFixture(store);
+        island.Frames(1);
+        island.Economy.ModifyMoneyValue(40);
+        island.Economy.ModifyWoodValue(3);
+        island.Run(29.5f);
+        Assert.False(store.HasKey(SaveManager.MONEY_SAVE_KEY));
+        island.Run(1f);
+        Assert.Equal(40, store.GetInt(SaveManager.MONEY_SAVE_KEY));
+        Assert.Equal(3, store.GetInt(SaveManager.WOOD_SAVE_KEY));
+    }
+
+    [Fact]
+    public void Pause_SavesTotalsAndRemainingPrices_ResumeSavesNothing()
+    {
+        var store = new InMemorySaveStore();
+        var island = new IslandFixture(store);
+        island.Frames(1);
+        island.Economy.ModifyMoneyValue(12);
+        island.Zone("SeaZone1").currencyNeed = 17;
+        island.Zone("RoomZone2").currencyNeed = 99;
+        island.Platform.Loop.SetPaused(true);
+        Assert.Equal(12, store.GetInt(SaveManager.MONEY_SAVE_KEY));
+        Assert.Equal(17, store.GetInt(SaveManager.SEA_AREA_UNLOCK_1_SAVE_KEY));
+        Assert.Equal(99, store.GetInt(SaveManager.RIGHT_ISLAND_ROOM_PRICE_SAVE_KEY));
+        island.Economy.ModifyMoneyValue(5);
+        island.Platform.Loop.SetPaused(false);
+        Assert.Equal(12, store.GetInt(SaveManager.MONEY_SAVE_KEY));
+    }
+
+    [Fact]
+    public void PaidZonesAndHalfPaidPrices_SurviveQuitAndRestart_ThroughTheSaveFile()
+    {
+        var first = new IslandFixture(OpenStore());
+        first.Frames(1);
+        first.Economy.totalMoney = 5_000;
+        foreach (var name in new[] { "SeaZone1", "SeaZone2", "RoomZone2", "CannonZone2" }) first.PayZone(name);
+        first.Zone("SeaZone3").currencyNeed = 123;
+        first.Economy.totalMoney = 321;
+        first.Platform.Loop.Quit();
+
+        var second = new IslandFixture(OpenStore());
+        second.Frames(1);
+        Assert.Equal(321, second.Economy.totalMoney);
+        Assert.Equal("321", second.Economy.moneyText.Text);
+        Assert.True(second.Zone("SeaZone1").isUnlocked);
+        Assert.True(second.Zone("SeaZone2").isUnlocked);
+        Assert.False(second.Object("SeaBarrier1").ActiveSelf);
+        Assert.False(second.Object("SeaBarrier2").ActiveSelf);
+        Assert.True(second.Object("SeaBarrier3").ActiveSelf);
+        Assert.True(second.Object("SeaZone3").ActiveSelf);
+        Assert.Equal(123, second.Zone("SeaZone3").currencyNeed);
+        Assert.Equal("123", second.Zone("SeaZone3").currencyNeedText.Text);
+        Assert.True(second.Object("IslandRoom2").ActiveSelf);
+        Assert.False(second.Object("IslandRoom1").ActiveSelf);
+        Assert.True(second.Object("IslandCannon2").ActiveSelf);
+        Assert.True(second.Object("CannonSoldierZone2").ActiveSelf);
+        Assert.False(second.Object("CannonSoldierZone1").ActiveSelf);
+    }
+
+    [Fact]
+    public void Restore_ShowsRestoredRoomsAtFullSizeWithoutThePop_AndSkipsUnmatchedEntries()
+    {
+        var store = new InMemorySaveStore();
+        store.SetInt(SaveManager.SEA_UNLOCK_AREA_SAVE_KEY, 7);
+        store.SetIntList(SaveManager.ISLAND_ROOM_UNLOCK_AREA_SAVE_KEY, [42, 0]);
+        store.SetIntList(SaveManager.ISLAND_GUN_UNLOCK_AREA_SAVE_KEY, [1]);
+        var island = new IslandFixture(store);
+        island.Frames(1);
+        Assert.True(island.Zone("SeaZone3").isUnlocked);
+        var room = island.Object("IslandRoom1");
+        Assert.True(room.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, room.Transform.LocalScale);
+        Assert.False(island.Object("RoomZone1").ActiveSelf);
+        Assert.True(island.Object("IslandCannon2").ActiveSelf);
+        Assert.Equal(0, island.Platform.Tweens.ActiveCount);
+    }
+}
