@@ -45,16 +45,10 @@ public sealed class LoopBenchmark : IBenchmark
         return allocated == 0 ? 0 : 1;
     }
 
-    private static Platform Start(int behaviours)
+    private static Platform Start(int behaviours) => BenchScene.Start("Idle", scene =>
     {
-        var platform = HeadlessPlatform.Create();
-        platform.Scenes.Register(1, "Idle", scene =>
-        {
-            for (var i = 0; i < behaviours; i++) scene.CreateObject($"idle {i}").AddComponent<IdleBehaviour>();
-        });
-        platform.Scenes.LoadScene(1);
-        return platform;
-    }
+        for (var i = 0; i < behaviours; i++) scene.CreateObject($"idle {i}").AddComponent<IdleBehaviour>();
+    });
 
     private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -4,11 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Tidewatch.Engine;
-using Tidewatch.Engine.Analytics;
 using Tidewatch.Engine.Core;
-using Tidewatch.Engine.Input;
-using Tidewatch.Engine.Persistence;
 using Tidewatch.Engine.Physics;
 
 namespace Tidewatch.Bench;
@@ -97,10 +93,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         public FacadeScene()
         {
-            var platform = new Platform(new PlatformOptions { SaveStore = new NullSave(), Analytics = new NullAnalytics(), Input = new NullInput() });
-            platform.Scenes.Register(1, "bench", Build);
-            platform.Scenes.LoadScene(1);
-            _physics = platform.Scenes.Active!.Physics;
+            _physics = BenchScene.Start("bench", Build).Scenes.Active!.Physics;
         }
 
         public int MessagesLastStep { get; private set; }
@@ -208,36 +201,4 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
     }
 
-    private sealed class NullSave : ISaveStore
-    {
-        public void SetInt(string key, int value) { }
-        public int GetInt(string key, int defaultValue = 0) => defaultValue;
-        public void SetBool(string key, bool value) { }
-        public bool GetBool(string key, bool defaultValue = false) => defaultValue;
-        public void SetIntList(string key, IReadOnlyList<int> values) { }
-        public List<int> GetIntList(string key, List<int>? defaultValue = null) => defaultValue ?? new List<int>();
-        public void SetRecord<T>(string key, T record) where T : class { }
-        public T GetRecord<T>(string key, T defaultValue) where T : class => defaultValue;
-        public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class { }
-        public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class => defaultValue ?? new List<T>();
-        public bool HasKey(string key) => false;
-        public void Delete(string key) { }
-        public void Flush() { }
-    }
-
-    private sealed class NullAnalytics : IAnalytics
-    {
-        public void ReportEvent(string name, int level) { }
-        public void ReportLevelStarted(int level) { }
-        public void ReportLevelCompleted(int level) { }
-    }
-
-    private sealed class NullInput : IInputSource
-    {
-        public Vector2 PointerPosition => Vector2.Zero;
-        public bool PointerHeld => false;
-        public bool GetKeyDown(Key key) => false;
-        public bool GetKey(Key key) => false;
-        public Vector2 ScreenSize => new(1280, 720);
-    }
 }

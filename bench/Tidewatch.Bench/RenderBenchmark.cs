@@ -5,7 +5,6 @@ using Tidewatch.Desktop;
 using Tidewatch.Desktop.Rendering;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
-using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using Transform = Tidewatch.Engine.Core.Transform;
@@ -41,10 +40,8 @@ public sealed class RenderBenchmark : IBenchmark
         SetTargetFPS(0);
         using var renderer = new SceneRenderer();
         using var bare = new PrimitiveMeshes();
-        var platform = HeadlessPlatform.Create(input: new FixedScreen());
         var spinners = new List<Transform>();
-        platform.Scenes.Register(1, "Bench", scene => Build(scene, spinners));
-        platform.Scenes.LoadScene(1);
+        var platform = BenchScene.Start("Bench", scene => Build(scene, spinners));
         var graphics = SceneGraphics.Of(platform.Scenes.Active!);
         var colours = new Raylib_cs.Color[Objects];
         for (var i = 0; i < Objects; i++) colours[i] = graphics.MeshRenderers[i].Material.Color.ToRaylib();
@@ -145,12 +142,4 @@ public sealed class RenderBenchmark : IBenchmark
         return results;
     }
 
-    private sealed class FixedScreen : IInputSource
-    {
-        public Vector2 PointerPosition => Vector2.Zero;
-        public bool PointerHeld => false;
-        public Vector2 ScreenSize => new(1280, 720);
-        public bool GetKeyDown(Key key) => false;
-        public bool GetKey(Key key) => false;
-    }
 }

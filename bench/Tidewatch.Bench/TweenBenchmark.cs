@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tidewatch.Engine;
-using Tidewatch.Engine.Analytics;
 using Tidewatch.Engine.Core;
-using Tidewatch.Engine.Input;
-using Tidewatch.Engine.Persistence;
 using Tidewatch.Engine.Tweening;
 
 namespace Tidewatch.Bench;
@@ -114,44 +110,6 @@ public sealed class TweenBenchmark : IBenchmark
             targets[i % targets.Length].ScaleTo(1.5f, 0.01f).SetEase(Ease.InSine);
     }
 
-    private static Scene NewScene()
-    {
-        var platform = new Platform(new PlatformOptions { SaveStore = new NullStore(), Analytics = new NullAnalytics(), Input = new NullInput() });
-        platform.Scenes.Register(1, "bench", _ => { });
-        platform.Scenes.LoadScene(1);
-        return platform.Scenes.Active!;
-    }
+    private static Scene NewScene() => BenchScene.Start("bench", static _ => { }).Scenes.Active!;
 
-    private sealed class NullStore : ISaveStore
-    {
-        public void SetInt(string key, int value) { }
-        public int GetInt(string key, int defaultValue = 0) => defaultValue;
-        public void SetBool(string key, bool value) { }
-        public bool GetBool(string key, bool defaultValue = false) => defaultValue;
-        public void SetIntList(string key, IReadOnlyList<int> values) { }
-        public List<int> GetIntList(string key, List<int>? defaultValue = null) => defaultValue ?? new List<int>();
-        public void SetRecord<T>(string key, T record) where T : class { }
-        public T GetRecord<T>(string key, T defaultValue) where T : class => defaultValue;
-        public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class { }
-        public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class => defaultValue ?? new List<T>();
-        public bool HasKey(string key) => false;
-        public void Delete(string key) { }
-        public void Flush() { }
-    }
-
-    private sealed class NullAnalytics : IAnalytics
-    {
-        public void ReportEvent(string name, int level) { }
-        public void ReportLevelStarted(int level) { }
-        public void ReportLevelCompleted(int level) { }
-    }
-
-    private sealed class NullInput : IInputSource
-    {
-        public Vector2 PointerPosition => Vector2.Zero;
-        public bool PointerHeld => false;
-        public bool GetKeyDown(Key key) => false;
-        public bool GetKey(Key key) => false;
-        public Vector2 ScreenSize => new(1280, 720);
-    }
 }
