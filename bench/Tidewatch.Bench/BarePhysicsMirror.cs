@@ -12,7 +12,7 @@ namespace Tidewatch.Bench;
 
 /// <summary>
 /// A bare Jitter2 world holding the same bodies as a scene's physics at one moment (same shapes,
-/// places, motion types and velocities), stepped with the velocities re-set each step as the game does.
+/// places, motion types, layers and velocities), stepped with the velocities re-set each step as the game does.
 /// It is the floor the game's frame cost is compared with.
 /// </summary>
 internal sealed class BarePhysicsMirror
@@ -25,7 +25,8 @@ internal sealed class BarePhysicsMirror
     public BarePhysicsMirror(Scene scene)
     {
         var sensors = new HashSet<Shape>();
-        _world.BroadPhaseFilter = new SensorFilter(sensors);
+        var layers = new Dictionary<Shape, int>();
+        _world.BroadPhaseFilter = new LayerFilter(sensors, layers, scene.Physics.Layers);
         var colliders = new List<Collider>();
         scene.FindComponents(colliders);
         foreach (var collider in colliders)
@@ -41,6 +42,7 @@ internal sealed class BarePhysicsMirror
             body.Friction = 0f;
             body.AddShape(new TransformedShape(shape, JVector.Zero), MassInertiaUpdateMode.Preserve);
             body.MotionType = motion;
+            layers[shape] = collider.Layer;
             if (collider.IsTrigger) { sensors.Add(shape); _triggers++; }
             if (motion == MotionType.Static) { _static++; continue; }
             body.AffectedByGravity = rigidbody!.UseGravity;
@@ -74,9 +76,14 @@ internal sealed class BarePhysicsMirror
 
     private static float Positive(float value) => MathF.Max(value, 0.001f);
 
-    private sealed class SensorFilter(HashSet<Shape> sensors) : IBroadPhaseFilter
+    /// <summary>The game's own pair rules: triggers make no contacts, and solids meet only where the layer matrix says.</summary>
+    private sealed class LayerFilter(HashSet<Shape> sensors, Dictionary<Shape, int> layers, LayerMatrix matrix) : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !(proxyA is TransformedShape a && sensors.Contains(a.OriginalShape)) && !(proxyB is TransformedShape b && sensors.Contains(b.OriginalShape));
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not TransformedShape a || proxyB is not TransformedShape b) return true;
+            if (sensors.Contains(a.OriginalShape) || sensors.Contains(b.OriginalShape)) return false;
+            return matrix.Collides(layers[a.OriginalShape], layers[b.OriginalShape]);
+        }
     }
 }
