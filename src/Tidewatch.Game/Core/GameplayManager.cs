@@ -3,6 +3,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Core;
 
@@ -35,6 +36,7 @@ public sealed class GameplayManager : Behaviour
     ];
 
     public EconomyManager economyManager = null!;
+    public HealthManager healthManager = null!;
     public SaveManager saveManager = null!;
     public WorldLabel islandBaseText = null!;
     public GameObject nextBasePanel = null!;
@@ -84,7 +86,8 @@ public sealed class GameplayManager : Behaviour
 
         economyManager.UpdateMoneyValueText();
         economyManager.UpdateWoodValueText();
-        // EnemyManager.SpawnEnemies(true), StartEnemySpawner and HealthManager.Born join here.
+        // EnemyManager.SpawnEnemies(true) and StartEnemySpawner join here with the enemies.
+        healthManager.Born();
 
         Platform.Analytics.ReportLevelStarted(BaseManager.currentBase);
         var firstBase = BaseManager.currentBase == 0;

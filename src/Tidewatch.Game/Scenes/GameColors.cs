@@ -27,4 +27,8 @@ public static class GameColors
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);
     public static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.85f);
     public static readonly Color Accent = Color.FromBytes(255, 196, 48);
+    public static readonly Color BoatHull = Color.FromBytes(235, 240, 245);
+    public static readonly Color DockMark = Color.FromBytes(255, 255, 255, 110);
+    public static readonly Color HealthFill = Color.FromBytes(90, 210, 80);
+    public static readonly Color HealthBack = Color.FromBytes(40, 30, 30, 200);
 }

@@ -21,12 +21,39 @@ public static class IslandLayout
     /// <summary>Northern edge of the sea the boat may sail: none, one, two and three areas bought.</summary>
     public static readonly float[] SeaLimitZ = [20f, 40f, 61f, 67f];
 
-    // Pier: walkable planks from the shore out to the berth.
-    public static readonly Vector3 PierCentre = new(0f, 0.1f, 8f);
+    // Pier: walkable planks, flush with the island, from the shore out to the berth.
+    public static readonly Vector3 PierCentre = new(0f, -0.2f, 8f);
     public static readonly Vector3 PierSize = new(3f, 0.4f, 8f);
-    public static readonly Vector3 BoatBerth = new(2.6f, 0f, 10.5f);
 
-    public static readonly Vector3 PlayerStart = new(0f, 0.5f, -2f);
+    // The boat lies east of the pier's end, bow to the pier (it parks facing west).
+    public static readonly Vector3 BoatBerth = new(4.2f, 0f, 10.5f);
+    public static readonly Vector3 BoatHullSize = new(1.6f, 0.8f, 3.6f);
+    public static readonly Vector3 BoatPlayerLocal = new(0f, 0.4f, -0.4f);
+    public static readonly Vector3 BoatStackLocal = new(0f, 0.25f, 0.45f);
+    public static readonly Vector3[] BoatSeatsLocal = [new(-0.45f, 0.4f, -1.2f), new(0.45f, 0.4f, -1.2f), new(-0.45f, 0.4f, 0.4f), new(0.45f, 0.4f, 0.4f)];
+    public const float BoatSpeed = 7f;
+    public const float BoatRotateSpeed = 4f;
+
+    // The pier trigger covers the pier's end and the water just north of it. The berth's landing point
+    // (east, beyond x = 2.2) and the pier landing point (further south on the pier) both lie outside it,
+    // so neither jump lands inside the trigger and sets off the opposite jump.
+    public static readonly Vector3 PierTriggerCentre = new(0f, 0.5f, 12.8f);
+    public static readonly Vector3 PierTriggerSize = new(4.4f, 2f, 3.6f);
+    public static readonly Vector3 PlayerPierPoint = new(0f, 0f, 8.5f);
+    public static readonly Vector3 AllyPierPoint = new(-0.6f, 0f, 7.5f);
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -2f);
+    public const float PlayerSpeed = 5f;
+    public const float PlayerRotateSpeed = 12f;
+
+    // Health: the bar floats above the character's head.
+    public const int BaseHealth = 100;
+    public static readonly Vector3 HealthBarLocal = new(0f, 2.5f, 0f);
+
+    // Money pickups float with their root at ScatterHeight; the note itself rides on the surface.
+    public const float MoneyFloatLift = 0.3f;
+    public static readonly Vector3 MoneyNoteSize = new(0.6f, 0.22f, 0.45f);
+    public const float MoneyTriggerRadius = 0.6f;
 
     // Sea zones stand one after another at the pier's foot; each opens the next.
     public static readonly Vector3 SeaZonePosition = new(-4f, 0.05f, 2f);
@@ -65,6 +92,10 @@ public static class IslandLayout
     // Main camera: above and behind the player, looking down at it.
     public static readonly Vector3 CameraOffset = new(0f, 17f, -12f);
     public const float CameraFieldOfView = 55f;
+
+    // Sea camera: higher and further back, so the open water ahead is in view.
+    public static readonly Vector3 SeaCameraOffset = new(0f, 20f, -14f);
+    public const float SeaCameraFieldOfView = 55f;
 
     // Payment tokens thrown from the character while paying.
     public const float SpendAnimRate = 0.08f;

@@ -48,10 +48,11 @@ public sealed partial class IslandSceneBuilder
         Wall("IslandWallSouth", new Vector3(0f, 1f, southZ - 0.25f), new Vector3(IslandSize.X, 2f, 0.5f), GameLayers.IslandWall);
         Wall("IslandWallWest", new Vector3(-halfX - 0.25f, 1f, IslandCentre.Z), new Vector3(0.5f, 2f, IslandSize.Z), GameLayers.IslandWall);
         Wall("IslandWallEast", new Vector3(halfX + 0.25f, 1f, IslandCentre.Z), new Vector3(0.5f, 2f, IslandSize.Z), GameLayers.IslandWall);
+        // The pier's walls stand on its planks, so a boat alongside never pushes the character riding it.
         var pierLength = pierEnd - ShoreZ;
-        Wall("PierWallWest", new Vector3(-pierHalf - 0.25f, 1f, ShoreZ + pierLength / 2f), new Vector3(0.5f, 2f, pierLength), GameLayers.IslandWall);
-        Wall("PierWallEast", new Vector3(pierHalf + 0.25f, 1f, ShoreZ + pierLength / 2f), new Vector3(0.5f, 2f, pierLength), GameLayers.IslandWall);
-        Wall("PierWallEnd", new Vector3(0f, 1f, pierEnd + 0.25f), new Vector3(PierSize.X + 1f, 2f, 0.5f), GameLayers.IslandWall);
+        Wall("PierWallWest", new Vector3(-pierHalf + 0.25f, 1f, ShoreZ + pierLength / 2f), new Vector3(0.5f, 2f, pierLength), GameLayers.IslandWall);
+        Wall("PierWallEast", new Vector3(pierHalf - 0.25f, 1f, ShoreZ + pierLength / 2f), new Vector3(0.5f, 2f, pierLength), GameLayers.IslandWall);
+        Wall("PierWallEnd", new Vector3(0f, 1f, pierEnd - 0.25f), new Vector3(PierSize.X, 2f, 0.5f), GameLayers.IslandWall);
         // The boat keeps off the island and the pier.
         Wall("ShoreBarrier", new Vector3(0f, 0f, ShoreZ + 0.5f), new Vector3(2f * SeaHalfWidth, 3f, 1f), GameLayers.SeaBarrier);
         Wall("PierBarrier", PierCentre with { Y = 0f }, PierSize with { Y = 3f }, GameLayers.SeaBarrier);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.UI;
 using Tidewatch.Game.Players;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
@@ -23,6 +25,17 @@ public sealed partial class IslandSceneBuilder
         capsule.Radius = 0.35f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var animator = root.AddComponent<Animator>();
+        animator.AddMotion("jump", AnimatorMotion.Jump);
+        animator.AddMotion("speed", AnimatorMotion.Walk);
+        _movement = root.AddComponent<PlayerMovement>();
+        _movement.rb = body;
+        _movement.pCollider = capsule;
+        _movement.joystick = _scene.Platform.Joystick;
+        _movement.speed = PlayerSpeed;
+        _movement.rotateSpeed = PlayerRotateSpeed;
+        _movement.animator = animator;
+        _movement.canMove = true;
 
         SceneParts.Visual(_scene, "Body", PrimitiveShape.Capsule, new Vector3(0.7f, 1.2f, 0.5f), GameColors.PlayerShirt, new Vector3(0f, 0.75f, 0f), root.Transform);
         SceneParts.Visual(_scene, "Head", PrimitiveShape.Sphere, new Vector3(0.45f), GameColors.Skin, new Vector3(0f, 1.6f, 0f), root.Transform);
@@ -46,12 +59,34 @@ public sealed partial class IslandSceneBuilder
         arrow.SetActive(false);
         _tutorial.playerTutorialArrow = arrow.Transform;
 
+        BuildHealth(root);
+
         var camera = _scene.CreateObject("MainCamera");
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = CameraFieldOfView;
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = root.Transform;
         follow.offset = CameraOffset;
+    }
+
+    /// <summary>The health keeper and its floating bar above the character (hidden until a hit).</summary>
+    private void BuildHealth(GameObject character)
+    {
+        _health = _scene.CreateObject("HealthManager").AddComponent<HealthManager>();
+        _health.baseHealth = BaseHealth;
+        var bar = SceneParts.Screen<UiImage>(_scene, "HealthBar", Vector2.Zero, Vector2.Zero, new Vector2(120f, 22f), character.Transform);
+        bar.Transform.LocalPosition = HealthBarLocal;
+        bar.WorldSpace = true;
+        bar.Color = GameColors.HealthBack;
+        var fill = SceneParts.Screen<UiImage>(_scene, "HealthFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114f, 16f), bar.Transform);
+        fill.Color = GameColors.HealthFill;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        var text = SceneParts.ScreenText(_scene, "HealthText", "", 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114f, 20f), bar.Transform);
+        text.Color = Color.White;
+        bar.GameObject.SetActive(false);
+        _health.healthBarObject = bar.Transform;
+        _health.healthFillBar = fill;
+        _health.healthText = text;
     }
 
     private Transform Token(string name, PrimitiveShape shape, Vector3 size, Material look, Transform parent)

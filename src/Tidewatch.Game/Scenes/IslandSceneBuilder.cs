@@ -19,6 +19,8 @@ public sealed partial class IslandSceneBuilder
     private PlayerUpgradeManager _playerUpgrades = null!;
     private WorkerUpgradeManager _workerUpgrades = null!;
     private Player _player = null!;
+    private PlayerMovement _movement = null!;
+    private HealthManager _health = null!;
 
     private IslandSceneBuilder(Scene scene) => _scene = scene;
 
@@ -31,10 +33,12 @@ public sealed partial class IslandSceneBuilder
         BuildGround();
         BuildSeaBarriers();
         BuildPlayer();
+        BuildSea();
         BuildHud();
         BuildZones();
         BuildReservedSpots();
         WireManagers();
+        WireSea();
     }
 
     private void CreateManagers()
