@@ -6,7 +6,9 @@ using Tidewatch.Desktop.Rendering;
 using Tidewatch.Desktop.Ui;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Autoplay;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Engine.Core;
@@ -34,6 +36,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly TextPainter _text;
     private readonly UiRenderer _ui;
     private readonly SynthAudio _audio;
+    private readonly ScriptedInput? _pilotInput;
+    private readonly Autopilot? _autopilot;
     private Scene? _drawnScene;
     private bool _paused;
 
@@ -60,8 +64,9 @@ internal sealed class DesktopApp : IDisposable
             Seed = options.Seed,
             SaveStore = new JsonFileSaveStore(dataFolder, Log),
             Analytics = new JsonLinesAnalytics(dataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
-            Input = _input,
+            Input = options.Autopilot ? _pilotInput = new ScriptedInput() : _input,
         });
+        if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
         _platform.Audio.Output = _audio;
         _platform.Joystick.IsOverControl = IsPressOnUi;
         GameSceneList.Register(_platform.Scenes);
@@ -97,6 +102,11 @@ internal sealed class DesktopApp : IDisposable
             _platform.Loop.SetPaused(paused);
         }
         if (_platform.Scenes.Active is { } scene) SceneGraphics.Of(scene).Ui.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        if (_pilotInput is not null)
+        {
+            _pilotInput.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            _autopilot!.BeforeFrame();
+        }
         if (!_paused) _platform.Loop.Tick(IsScreenshotRun ? ScreenshotFrameTime : GetFrameTime());
         _audio.Update(_platform.Audio.ListenerVolume);
     }

@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool DevKeys { get; init; }
+    public bool Autopilot { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; }
 
@@ -29,6 +30,7 @@ internal sealed record DesktopOptions
           --dev-keys          let the developer keys reach the game: Space moves on to the
                               next island base (this clears the island's purchases) and
                               A gives every cannon one load of ammunition
+          --autopilot         let the autopilot play (it steers the joystick; watch it)
           --screenshot FILE   run --frames N frames at 1/60 s, save a PNG to FILE and exit
           --frames N          frames to run before the screenshot (default 60)
 
@@ -54,6 +56,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--dev-keys":
                     options = options with { DevKeys = true };
+                    break;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail("--data-dir needs a directory");

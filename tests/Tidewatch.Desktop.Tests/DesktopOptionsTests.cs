@@ -18,7 +18,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Parse_ReadsEveryOption_WhenAllAreGiven()
     {
-        var (options, error) = DesktopOptions.Parse(["--data-dir", "/tmp/tw", "--seed", "-42", "--window", "1280x720", "--fullscreen", "--dev-keys", "--screenshot", "out.png", "--frames", "5"]);
+        var (options, error) = DesktopOptions.Parse(["--data-dir", "/tmp/tw", "--seed", "-42", "--window", "1280x720", "--fullscreen", "--dev-keys", "--autopilot", "--screenshot", "out.png", "--frames", "5"]);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
@@ -29,6 +29,7 @@ public sealed class DesktopOptionsTests
             WindowHeight = 720,
             Fullscreen = true,
             DevKeys = true,
+            Autopilot = true,
             ScreenshotPath = "out.png",
             Frames = 5,
         }, options);

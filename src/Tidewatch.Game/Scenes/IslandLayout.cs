@@ -25,8 +25,8 @@ public static class IslandLayout
     public static readonly Vector3 PierCentre = new(0f, -0.2f, 8f);
     public static readonly Vector3 PierSize = new(3f, 0.4f, 8f);
 
-    // The boat lies east of the pier's end, bow to the pier (it parks facing west).
-    public static readonly Vector3 BoatBerth = new(4.2f, 0f, 10.5f);
+    // The boat lies west of the pier's end and parks facing west, so it sets off away from the pier.
+    public static readonly Vector3 BoatBerth = new(-4.2f, 0f, 10.5f);
     public static readonly Vector3 BoatHullSize = new(1.6f, 0.8f, 3.6f);
     public static readonly Vector3 BoatPlayerLocal = new(0f, 0.4f, -0.4f);
     public static readonly Vector3 BoatStackLocal = new(0f, 0.25f, 0.45f);
@@ -34,11 +34,12 @@ public static class IslandLayout
     public const float BoatSpeed = 7f;
     public const float BoatRotateSpeed = 4f;
 
-    // The pier trigger covers the pier's end and the water just north of it. The berth's landing point
-    // (east, beyond x = 2.2) and the pier landing point (further south on the pier) both lie outside it,
-    // so neither jump lands inside the trigger and sets off the opposite jump.
-    public static readonly Vector3 PierTriggerCentre = new(0f, 0.5f, 12.8f);
-    public static readonly Vector3 PierTriggerSize = new(4.4f, 2f, 3.6f);
+    // The pier trigger covers the pier's end and the water north and east of it (x -3..3.6, z 11..15).
+    // The boat's landing point at the berth (x -3.8, z 10.5) and the pier landing point (z 8.5) lie
+    // outside it, so neither jump lands inside and sets off the opposite jump; a boat leaving the berth
+    // heads west, away from it.
+    public static readonly Vector3 PierTriggerCentre = new(0.3f, 0.5f, 13f);
+    public static readonly Vector3 PierTriggerSize = new(6.6f, 2f, 4f);
     public static readonly Vector3 PlayerPierPoint = new(0f, 0f, 8.5f);
     public static readonly Vector3 AllyPierPoint = new(-0.6f, 0f, 7.5f);
 

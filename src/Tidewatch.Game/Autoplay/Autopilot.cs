@@ -1,0 +1,209 @@
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Input;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Sea;
+
+namespace Tidewatch.Game.Autoplay;
+
+/// <summary>
+/// Plays the island through the input source only: it reads the scene to decide where to go and then
+/// drags the on-screen joystick, exactly as a player's finger would. On foot it pays the cheapest
+/// affordable zone (sea areas first) or walks to the pier; at sea it collects floating money, lets the
+/// targeting shoot, and sails back to the pier when the deck is full or the sea is empty.
+/// Call <see cref="BeforeFrame"/> before every loop tick.
+/// </summary>
+public sealed class Autopilot(Platform platform, ScriptedInput input)
+{
+    private const float ArriveDistance = 0.6f;
+    private const float StuckSeconds = 1.5f;
+    private const float DetourSeconds = 0.8f;
+    private const float MaxSecondsAtSea = 90f;
+    private const int RescanFrames = 20;
+
+    private readonly List<MoneyObject> _pickups = new();
+    private readonly List<CurrencySpendArea> _zones = new();
+    private Scene? _scene;
+    private PlayerMovement? _movement;
+    private Boat? _boat;
+    private EconomyManager? _economy;
+    private SaveManager? _saveManager;
+    private int _framesToRescan;
+    private bool _wasHeld;
+    private Vector3 _lastPosition;
+    private float _stillFor;
+    private float _detourFor;
+    private Vector2 _detour;
+    private float _atSeaFor;
+
+    /// <summary>What it is doing now, for logs and tests.</summary>
+    public string Activity { get; private set; } = "starting";
+
+    public void BeforeFrame()
+    {
+        var scene = platform.Scenes.Active;
+        if (scene is null || !Bind(scene))
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        Rescan(scene);
+        var dt = GameLoop.DefaultFrameTime;
+        Steer(_movement!.isOnBoat ? SailDirection(dt) : WalkDirection());
+    }
+
+    private bool Bind(Scene scene)
+    {
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _movement = scene.FindComponent<PlayerMovement>();
+            _boat = scene.FindComponent<Boat>();
+            _economy = scene.FindComponent<EconomyManager>();
+            _saveManager = scene.FindComponent<SaveManager>();
+            _framesToRescan = 0;
+        }
+        return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;
+    }
+
+    private void Rescan(Scene scene)
+    {
+        if (--_framesToRescan > 0) return;
+        _framesToRescan = RescanFrames;
+        _pickups.Clear();
+        scene.FindComponents(_pickups);
+        _zones.Clear();
+        scene.FindComponents(_zones);
+    }
+
+    private Vector2 WalkDirection()
+    {
+        _atSeaFor = 0f;
+        var position = _movement!.Transform.Position;
+        if (!_movement.canMove) return Vector2.Zero;
+        var zone = ChooseZone();
+        if (zone is not null)
+        {
+            Activity = $"paying {zone.GameObject.Name}";
+            var toZone = Flat(zone.Transform.Position - position);
+            return toZone.Length() < ArriveDistance ? Vector2.Zero : Unstuck(toZone, position);
+        }
+        Activity = "walking to the pier";
+        // Reach the pier's foot first, then walk straight up the pier into the boarding trigger.
+        var pierFoot = new Vector3(0f, 0f, IslandLayout.ShoreZ - 1f);
+        var onPierLine = MathF.Abs(position.X) < 0.6f && position.Z > IslandLayout.ShoreZ - 1.5f;
+        var target = onPierLine ? IslandLayout.PierTriggerCentre : pierFoot;
+        return Unstuck(Flat(target - position), position);
+    }
+
+    /// <summary>An open zone the player can pay off in full: the next sea area first, else the cheapest.</summary>
+    private CurrencySpendArea? ChooseZone()
+    {
+        CurrencySpendArea? best = null;
+        foreach (var zone in _zones)
+        {
+            if (!zone.GameObject.ActiveInHierarchy || !zone.canSpendCurrency || zone.isUnlocked) continue;
+            var held = zone.currencyType == CurrencyType.Money ? _economy!.totalMoney : _economy!.totalWood;
+            if (held < zone.currencyNeed || zone.currencyNeed <= 0) continue;
+            if (best is null || Rank(zone) < Rank(best)) best = zone;
+        }
+        return best;
+    }
+
+    private static int Rank(CurrencySpendArea zone) => (zone.areaType == AreaType.SeaArea ? 0 : 1_000_000) + zone.currencyNeed;
+
+    private Vector2 SailDirection(float dt)
+    {
+        _atSeaFor += dt;
+        var boat = _boat!;
+        var position = boat.Transform.Position;
+        var goHome = !boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea;
+        var pickup = goHome ? null : NearestPickup(position);
+        if (pickup is not null)
+        {
+            Activity = "collecting money";
+            return Unstuck(Flat(pickup.Transform.Position - position), position);
+        }
+        if (!goHome && boat.activeMoneyObjects.Count == 0 && _atSeaFor < MaxSecondsAtSea)
+        {
+            Activity = "patrolling";
+            var patrol = new Vector3(MathF.Sin(_atSeaFor * 0.2f) * 8f, 0f, SeaLimit() - 6f);
+            return Unstuck(Flat(patrol - position), position);
+        }
+        Activity = "sailing home";
+        var dock = IslandLayout.PierTriggerCentre + new Vector3(0f, 0f, 1f);
+        return Unstuck(Flat(dock - position), position);
+    }
+
+    private MoneyObject? NearestPickup(Vector3 from)
+    {
+        var limit = SeaLimit() - 0.8f;
+        MoneyObject? nearest = null;
+        var best = float.MaxValue;
+        foreach (var pickup in _pickups)
+        {
+            if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating) continue;
+            var p = pickup.Transform.Position;
+            if (p.Z > limit || p.Z < IslandLayout.ShoreZ + 1.5f || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - 0.8f) continue;
+            var d = Vector3.DistanceSquared(p, from);
+            if (d < best) { best = d; nearest = pickup; }
+        }
+        return nearest;
+    }
+
+    private float SeaLimit()
+    {
+        var open = 0;
+        foreach (var zone in _saveManager!.seaUnlockAreas)
+            if (zone.isUnlocked) open++;
+        return IslandLayout.SeaLimitZ[Math.Min(open, IslandLayout.SeaLimitZ.Length - 1)];
+    }
+
+    /// <summary>Heads for the target; after standing still too long, sidesteps for a moment.</summary>
+    private Vector2 Unstuck(Vector2 towards, Vector3 position)
+    {
+        var dt = GameLoop.DefaultFrameTime;
+        if (_detourFor > 0f)
+        {
+            _detourFor -= dt;
+            return _detour;
+        }
+        var moved = Vector3.Distance(position, _lastPosition);
+        _lastPosition = position;
+        _stillFor = moved < 0.01f ? _stillFor + dt : 0f;
+        if (_stillFor > StuckSeconds)
+        {
+            _stillFor = 0f;
+            _detourFor = DetourSeconds;
+            var side = platform.Random.Value < 0.5f ? -1f : 1f;
+            _detour = Vector2.Normalize(new Vector2(-towards.Y * side, towards.X * side) - towards * 0.3f);
+            return _detour;
+        }
+        return towards.LengthSquared() > 1e-6f ? Vector2.Normalize(towards) : Vector2.Zero;
+    }
+
+    /// <summary>Drags the joystick from the screen centre in the world direction (x right, z up the screen).</summary>
+    private void Steer(Vector2 direction)
+    {
+        var centre = input.ScreenSize * 0.5f;
+        if (direction == Vector2.Zero)
+        {
+            input.ReleasePointer();
+            _wasHeld = false;
+            return;
+        }
+        if (!_wasHeld)
+        {
+            input.SetPointer(centre); // the press sets the stick's centre
+            _wasHeld = true;
+            return;
+        }
+        var radius = platform.Joystick.Radius;
+        input.SetPointer(centre + new Vector2(direction.X, -direction.Y) * radius);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tidewatch.Game.Tests.Support;
+
+namespace Tidewatch.Game.Tests.Sea;
+
+[Collection(nameof(BaseNumberCollection))]
+public sealed class MoneyObjectTests
+{
+    [Fact]
+    public void FloatingPickup_DriftsThreeTenthsNorthAndBack_EveryTwoSeconds()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
+
+        var (min, max) = DriftRange(island, money, 4f);
+
+        Assert.InRange(min, 29.99f, 30.01f);
+        Assert.InRange(max, 30.28f, 30.31f);
+    }
+
+    [Fact]
+    public void MoneyOnSeaAnimTwice_LeavesOneDrift_AboutTheZOfTheSecondCall()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
+        island.Run(0.5f);
+        var z0 = money.Transform.Position.Z;
+        Assert.InRange(z0, 30.1f, 30.29f);
+
+        money.MoneyOnSeaAnim();
+        var (min, max) = DriftRange(island, money, 4f);
+
+        Assert.InRange(min, z0 - 0.01f, z0 + 0.01f);
+        Assert.InRange(max, z0 + 0.28f, z0 + 0.31f);
+    }
+
+    [Fact]
+    public void StopAnimations_EndsTheDrift()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
+        island.Run(0.3f);
+
+        money.StopAnimations();
+        var z = money.Transform.Position.Z;
+        island.Run(1f);
+
+        Assert.False(money.IsFloating);
+        Assert.Equal(z, money.Transform.Position.Z);
+    }
+
+    private static (float Min, float Max) DriftRange(IslandFixture island, Tidewatch.Game.Sea.MoneyObject money, float seconds)
+    {
+        var min = float.MaxValue;
+        var max = float.MinValue;
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            island.Frames(1);
+            min = MathF.Min(min, money.Transform.Position.Z);
+            max = MathF.Max(max, money.Transform.Position.Z);
+        }
+        return (min, max);
+    }
+}
