@@ -3,6 +3,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Core;
@@ -36,6 +37,7 @@ public sealed class GameplayManager : Behaviour
     ];
 
     public EconomyManager economyManager = null!;
+    public EnemyManager enemyManager = null!;
     public HealthManager healthManager = null!;
     public SaveManager saveManager = null!;
     public WorldLabel islandBaseText = null!;
@@ -86,7 +88,8 @@ public sealed class GameplayManager : Behaviour
 
         economyManager.UpdateMoneyValueText();
         economyManager.UpdateWoodValueText();
-        // EnemyManager.SpawnEnemies(true) and StartEnemySpawner join here with the enemies.
+        enemyManager.SpawnEnemies(true);
+        enemyManager.StartCoroutine(enemyManager.StartEnemySpawner());
         healthManager.Born();
 
         Platform.Analytics.ReportLevelStarted(BaseManager.currentBase);

@@ -31,4 +31,9 @@ public static class GameColors
     public static readonly Color DockMark = Color.FromBytes(255, 255, 255, 110);
     public static readonly Color HealthFill = Color.FromBytes(90, 210, 80);
     public static readonly Color HealthBack = Color.FromBytes(40, 30, 30, 200);
+    public static readonly Color EnemySuit = Color.FromBytes(170, 40, 60);
+    public static readonly Color EnemyDead = Color.FromBytes(80, 84, 96);
+    public static readonly Color EnemyBoat = Color.FromBytes(70, 56, 66);
+    public static readonly Color EnemyBoatDead = Color.FromBytes(40, 40, 44);
+    public static readonly Color EyeBand = Color.FromBytes(20, 20, 24);
 }

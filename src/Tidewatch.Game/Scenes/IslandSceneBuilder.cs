@@ -34,6 +34,7 @@ public sealed partial class IslandSceneBuilder
         BuildSeaBarriers();
         BuildPlayer();
         BuildSea();
+        BuildEnemies();
         BuildHud();
         BuildZones();
         BuildReservedSpots();

@@ -1,6 +1,7 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Tutorial;
@@ -21,6 +22,7 @@ public sealed class TutorialManager : Behaviour
     public List<TutorialTypeAndSaveName> tutorialTypeAndSaveNames = new();
     public EconomyManager economyManager = null!;
     public bool isAllTutorialCompleted;
+    public EnemyManager enemyManager = null!;
     public bool isExitBaseCompleted;
     public bool isSaveCiviliansCompleted;
     public bool isReturnToBaseCompleted;

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Animation;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.Scenes;
+using Tidewatch.Engine.Tweening;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Sea;
+
+namespace Tidewatch.Game.Enemies;
+
+/// <summary>
+/// A pooled enemy, here the swimmer. Once activated it heads for its island point each physics step
+/// and waits there facing the island; it rams the boat at a rush while the player sails within its
+/// range, and can be drawn to a sea mine. At zero health it sinks, changes colour and throws three
+/// money pickups onto the water, then stays idle in its pool until it is activated again.
+/// </summary>
+public class EnemyBase : Behaviour
+{
+    public const string EnemyTag = "Enemy";
+    public const float MinSpeedMultiplier = 0.8f;
+    public const float MaxSpeedMultiplier = 1.3f;
+    public const float ArriveDistance = 1f;
+    public const float KeepHeadingDistance = 3f;
+    public const float RushFactor = 2.5f;
+    public const float FaceIslandFactor = 5f;
+    public const float TurnFactor = 15f;
+    public const float CruiseAnimSpeed = 1f;
+    public const float RushAnimSpeed = 1.5f;
+    public const float SinkDepth = 6f;
+    public const float SinkDuration = 5f;
+    public const float DieColorDuration = 0.12f;
+    public const int MoneyDropCount = 3;
+    public const float MoneyDropBeyond = 0.5f;
+    public const float MoneyScatter = 1f;
+    public const float MoneyWaterHeight = -0.5f;
+    public const float MoneyJumpHeight = 2f;
+    public const float MoneyJumpDuration = 0.32f;
+    public const float MoneyYaw = 50f;
+
+    /// <summary>Facing the island: the world's −z direction.</summary>
+    public static readonly Quaternion IslandFacing = MathX.Euler(0f, 180f, 0f);
+
+    public EnemyType enemyType;
+    public float maxHealth;
+    public float currentHealth;
+    public Animator animator = null!;
+    public Sequence dieAnim;
+    public Collider coll = null!;
+    public EnemyManager enemyManager = null!;
+    public SkinnedMeshRenderer skinnedMeshRenderer = null!;
+    public Color normalColor;
+    public Color dieColor;
+    public Prefab moneyPrefab = null!;
+    public EnemyState enemyState;
+    public Rigidbody rb = null!;
+    public float moveSpeed;
+    public Player player = null!;
+    public Boat boat = null!;
+    public float range;
+    public Transform islandTargetPoint = null!;
+    public Transform? activeSeaMine;
+    public bool isMoveToMine;
+    public bool isForcedSelectedTarget;
+    public float randomSpeedMultiplier;
+
+    /// <summary>Maximum health of a kind on the island base being played.</summary>
+    public static float MaxHealthFor(EnemyType kind) => (kind, BaseManager.currentBase == 0) switch
+    {
+        (EnemyType.Basic, true) => 50f,
+        (EnemyType.Basic, false) => 90f,
+        (_, true) => 70f,
+        _ => 120f,
+    };
+
+    protected override void Awake() => SetAnimator("isSwimming", true);
+
+    public virtual void ActivateEnemy(Vector3 spawnPos, Transform selectedIslandTargetPoint)
+    {
+        randomSpeedMultiplier = Random.Range(MinSpeedMultiplier, MaxSpeedMultiplier);
+        isMoveToMine = false;
+        activeSeaMine = null;
+        maxHealth = currentHealth = MaxHealthFor(EnemyType.Basic);
+        StopSinking();
+        skinnedMeshRenderer.Material.Color = normalColor;
+        islandTargetPoint = selectedIslandTargetPoint;
+        coll.Enabled = true;
+        SetAnimator("isSwimming", true);
+        SetAnimator("die", false);
+        EnterPlay(spawnPos);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var own = Transform.Position;
+        switch (enemyState)
+        {
+            case EnemyState.GoToMine:
+                var mine = activeSeaMine!.Position;
+                Move(new Vector3(mine.X, own.Y, mine.Z), false, isMoveToMine);
+                SetSwimSpeed(RushAnimSpeed);
+                break;
+            case EnemyState.Moving:
+                if (IsEnemyInRange() && !boat.isUsingShark && boat.isPlayerOnBoat)
+                {
+                    var target = player.Transform.Position;
+                    Move(new Vector3(target.X, own.Y, target.Z), true, false);
+                    SetSwimSpeed(RushAnimSpeed);
+                }
+                else
+                {
+                    SetSwimSpeed(CruiseAnimSpeed);
+                    var point = islandTargetPoint.Position;
+                    Move(new Vector3(point.X, own.Y, point.Z), false, false);
+                }
+                break;
+        }
+    }
+
+    public bool IsEnemyInRange() => Vector3.Distance(Transform.Position, player.Transform.Position) <= range;
+
+    /// <summary>
+    /// Steers by velocity. Near an island point it stops and turns to face the island; rushing at the
+    /// player or into a mine it never stops, so it runs on into what it aimed at.
+    /// </summary>
+    public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine)
+    {
+        var position = Transform.Position;
+        var d = Vector3.Distance(position, targetPos);
+        var rushing = isToPlayer || isToMine;
+        if (d <= ArriveDistance)
+        {
+            if (rushing) return;
+            rb.Velocity = Vector3.Zero;
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, IslandFacing, FaceIslandFactor * Time.FixedDeltaTime);
+            return;
+        }
+        var dir = Vector3.Normalize(targetPos - position);
+        var velocity = dir * moveSpeed * (rushing ? RushFactor : 1f) * randomSpeedMultiplier;
+        rb.Velocity = velocity;
+        if (d <= KeepHeadingDistance && !rushing) return;
+        Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(velocity, Vector3.UnitY), TurnFactor * Time.FixedDeltaTime);
+    }
+
+    /// <summary>Damage from any source; ignored once the enemy has died.</summary>
+    public void GetDamage(float dmg)
+    {
+        if (enemyState == EnemyState.Idle) return;
+        currentHealth -= dmg;
+        if (currentHealth > 0f) return;
+        currentHealth = 0f;
+        Die();
+    }
+
+    public virtual void Die()
+    {
+        enemyManager.OnEnemyDeath(this);
+        coll.Enabled = false;
+        enemyState = EnemyState.Idle;
+        animator.Speed = CruiseAnimSpeed;
+        SetAnimator("die", true);
+        rb.Velocity = Vector3.Zero;
+        StartSinking();
+        SpawnMoneyObjects();
+    }
+
+    /// <summary>Throws three pickups onto the water around a point half a unit beyond the enemy, as seen from the player.</summary>
+    public void SpawnMoneyObjects()
+    {
+        var position = Transform.Position;
+        var away = MathX.NormalizeOrZero(position - player.Transform.Position);
+        var centreX = position.X + MoneyDropBeyond * away.X;
+        var centreZ = position.Z + MoneyDropBeyond * away.Z;
+        for (var i = 0; i < MoneyDropCount; i++)
+        {
+            var yaw = Random.Range(-MoneyYaw, MoneyYaw);
+            var pickup = Instantiate(moneyPrefab, position, MathX.Euler(0f, yaw, 0f));
+            var ox = Random.Range(-MoneyScatter, MoneyScatter);
+            var oz = Random.Range(-MoneyScatter, MoneyScatter);
+            var money = pickup.GetComponent<MoneyObject>()
+                ?? throw new InvalidOperationException("The enemies' money template needs a MoneyObject; build it with the sea's pickup builder.");
+            pickup.Transform.JumpTo(new Vector3(centreX + ox, MoneyWaterHeight, centreZ + oz), MoneyJumpHeight, 1, MoneyJumpDuration)
+                .OnComplete(() => Float(money));
+        }
+    }
+
+    public void SetAnimator(string animString, bool isTrue) => animator.SetBool(animString, isTrue);
+
+    public void SetAnimator(string animString, int animInt) => animator.SetInteger(animString, animInt);
+
+    /// <summary>The last steps of every activation: placed at the spawn, in play, visible.</summary>
+    protected void EnterPlay(Vector3 spawnPos)
+    {
+        Transform.Position = spawnPos;
+        enemyState = EnemyState.Moving;
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Sinks six units below where it died while its colour fades to the dead colour.</summary>
+    protected void StartSinking()
+    {
+        dieAnim = Platform.Tweens.Sequence()
+            .Append(Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration))
+            .Join(Platform.Tweens.ColorTo(skinnedMeshRenderer.Material, dieColor, DieColorDuration));
+    }
+
+    /// <summary>
+    /// A pooled enemy can be handed out again within its five-second sink; the sink must not drag the
+    /// fresh enemy under water, so activation ends it.
+    /// </summary>
+    protected void StopSinking() => dieAnim.Kill();
+
+    private void SetSwimSpeed(float speed)
+    {
+        if (enemyType == EnemyType.Basic) animator.Speed = speed;
+    }
+
+    private static void Float(MoneyObject money)
+    {
+        money.MoneyOnSeaAnim();
+        money.SetColliderActive(true);
+    }
+}
