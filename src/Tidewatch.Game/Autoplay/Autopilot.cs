@@ -23,6 +23,8 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
     private const float DetourSeconds = 0.8f;
     private const float MaxSecondsAtSea = 90f;
     private const int RescanFrames = 20;
+    private const float LeaveDockSeconds = 5f;
+    private static readonly float LeaveDockZ = IslandLayout.PierTriggerCentre.Z + IslandLayout.PierTriggerSize.Z / 2f + 2.5f;
 
     private readonly List<MoneyObject> _pickups = new();
     private readonly List<CurrencySpendArea> _zones = new();
@@ -121,6 +123,12 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
         var boat = _boat!;
         var position = boat.Transform.Position;
         var goHome = !boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea;
+        if (!goHome && _atSeaFor < LeaveDockSeconds && position.Z < LeaveDockZ)
+        {
+            // Leave the berth northwards first: crossing the pier trigger would land the player again.
+            Activity = "leaving the dock";
+            return Unstuck(new Vector2(-0.25f, 1f), position);
+        }
         var pickup = goHome ? null : NearestPickup(position);
         if (pickup is not null)
         {
@@ -130,7 +138,7 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
         if (!goHome && boat.activeMoneyObjects.Count == 0 && _atSeaFor < MaxSecondsAtSea)
         {
             Activity = "patrolling";
-            var patrol = new Vector3(MathF.Sin(_atSeaFor * 0.2f) * 8f, 0f, SeaLimit() - 6f);
+            var patrol = new Vector3(MathF.Sin(_atSeaFor * 0.3f) * 11f, 0f, SeaLimit() - 3f);
             return Unstuck(Flat(patrol - position), position);
         }
         Activity = "sailing home";

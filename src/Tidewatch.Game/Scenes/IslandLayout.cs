@@ -29,14 +29,15 @@ public static class IslandLayout
     // The boat lies west of the pier's end and parks facing west, so it sets off away from the pier.
     public static readonly Vector3 BoatBerth = new(-4.2f, 0f, 10.5f);
     public static readonly Vector3 BoatHullSize = new(1.6f, 0.8f, 3.6f);
-    public static readonly Vector3 BoatPlayerLocal = new(0f, 0.4f, -0.4f);
-    public static readonly Vector3 BoatStackLocal = new(0f, 0.25f, 0.45f);
-    public static readonly Vector3[] BoatSeatsLocal = [new(-0.45f, 0.4f, -1.2f), new(0.45f, 0.4f, -1.2f), new(-0.45f, 0.4f, 0.4f), new(0.45f, 0.4f, 0.4f)];
+    // The character stands ahead of the deck's middle; the money stacks aft of it, where the camera behind sees it.
+    public static readonly Vector3 BoatPlayerLocal = new(0f, 0.4f, 0.5f);
+    public static readonly Vector3 BoatStackLocal = new(0f, 0.25f, -1.25f);
+    public static readonly Vector3[] BoatSeatsLocal = [new(-0.55f, 0.4f, -1.1f), new(0.55f, 0.4f, -1.1f), new(-0.55f, 0.4f, -0.3f), new(0.55f, 0.4f, -0.3f)];
     public const float BoatSpeed = 7f;
     public const float BoatRotateSpeed = 4f;
 
     // The pier trigger covers the pier's end and the water north and east of it (x -3..3.6, z 11..15).
-    // The boat's landing point at the berth (x -3.8, z 10.5) and the pier landing point (z 8.5) lie
+    // The boat's landing point at the berth (x -4.7, z 10.5) and the pier landing point (z 8.5) lie
     // outside it, so neither jump lands inside and sets off the opposite jump; a boat leaving the berth
     // heads west, away from it.
     public static readonly Vector3 PierTriggerCentre = new(0.3f, 0.5f, 13f);

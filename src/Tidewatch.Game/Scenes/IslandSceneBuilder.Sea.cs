@@ -70,7 +70,6 @@ public sealed partial class IslandSceneBuilder
         SceneParts.Visual(_scene, "Bow", PrimitiveShape.Cone, new Vector3(BoatHullSize.X, 0.9f, 0.5f), GameColors.BoatHull, new Vector3(0f, -0.05f, BoatHullSize.Z / 2f + 0.35f), root.Transform)
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         SceneParts.Visual(_scene, "Deck", PrimitiveShape.Box, new Vector3(BoatHullSize.X - 0.2f, 0.06f, BoatHullSize.Z - 0.2f), GameColors.Planks, new Vector3(0f, 0.22f, 0f), root.Transform);
-        SceneParts.Visual(_scene, "Engine", PrimitiveShape.Box, new Vector3(0.5f, 0.5f, 0.4f), GameColors.Cannon, new Vector3(0f, 0.45f, -BoatHullSize.Z / 2f + 0.2f), root.Transform);
 
         _boat.boatPlayerPoint = Node("BoatPlayerPoint", BoatPlayerLocal, root.Transform);
         _boat.playerBoatParent = Node("PlayerBoatParent", BoatPlayerLocal, root.Transform);

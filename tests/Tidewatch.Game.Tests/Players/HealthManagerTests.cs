@@ -140,6 +140,7 @@ public sealed class HealthManagerTests
     public void HealthBar_ShowsForTwoSecondsAfterAHit_RestartedByTheNextHit()
     {
         var island = new IslandFixture();
+        island.QuietSea(); // a rammer's hit would restart the timer
         island.Board();
         var health = island.Health();
         var bar = health.healthBarObject.GameObject;

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+
+namespace Tidewatch.Bench;
+
+/// <summary>
+/// A bare Jitter2 world holding the same bodies as a scene's physics at one moment (same shapes,
+/// places, motion types and velocities), stepped with the velocities re-set each step as the game does.
+/// It is the floor the game's frame cost is compared with.
+/// </summary>
+internal sealed class BarePhysicsMirror
+{
+    private const float StepSeconds = 0.02f;
+    private readonly World _world = new() { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
+    private readonly List<(RigidBody Body, JVector Velocity)> _movers = new();
+    private int _dynamic, _kinematic, _static, _triggers;
+
+    public BarePhysicsMirror(Scene scene)
+    {
+        var sensors = new HashSet<Shape>();
+        _world.BroadPhaseFilter = new SensorFilter(sensors);
+        var colliders = new List<Collider>();
+        scene.FindComponents(colliders);
+        foreach (var collider in colliders)
+        {
+            if (!collider.Enabled || !collider.GameObject.ActiveInHierarchy) continue;
+            var shape = ShapeOf(collider);
+            if (shape is null) continue;
+            var rigidbody = collider.AttachedRigidbody;
+            var motion = rigidbody is null ? MotionType.Static : rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            var body = _world.CreateRigidBody();
+            var position = collider.Transform.TransformPoint(collider.Center);
+            body.Position = new JVector(position.X, position.Y, position.Z);
+            body.Friction = 0f;
+            body.AddShape(new TransformedShape(shape, JVector.Zero), MassInertiaUpdateMode.Preserve);
+            body.MotionType = motion;
+            if (collider.IsTrigger) { sensors.Add(shape); _triggers++; }
+            if (motion == MotionType.Static) { _static++; continue; }
+            body.AffectedByGravity = rigidbody!.UseGravity;
+            body.Damping = (0f, 0f);
+            body.AllowedMotion = MotionAxes.Linear;
+            if (motion == MotionType.Dynamic) _dynamic++; else _kinematic++;
+            var v = rigidbody.Velocity;
+            _movers.Add((body, new JVector(v.X, v.Y, v.Z)));
+        }
+    }
+
+    public void Step()
+    {
+        foreach (var (body, velocity) in _movers) body.Velocity = velocity;
+        _world.Step(StepSeconds, multiThread: false);
+    }
+
+    public string Describe() => string.Create(CultureInfo.InvariantCulture, $"{_dynamic} / {_kinematic} / {_static} / {_triggers}");
+
+    private static RigidBodyShape? ShapeOf(Collider collider)
+    {
+        var scale = collider.Transform.LossyScale;
+        return collider switch
+        {
+            BoxCollider box => new BoxShape(Positive(box.Size.X * scale.X), Positive(box.Size.Y * scale.Y), Positive(box.Size.Z * scale.Z)),
+            SphereCollider sphere => new SphereShape(Positive(sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)))),
+            CapsuleCollider capsule => new CapsuleShape(Positive(capsule.Radius), Positive(capsule.Height - 2f * capsule.Radius)),
+            _ => null,
+        };
+    }
+
+    private static float Positive(float value) => MathF.Max(value, 0.001f);
+
+    private sealed class SensorFilter(HashSet<Shape> sensors) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            !(proxyA is TransformedShape a && sensors.Contains(a.OriginalShape)) && !(proxyB is TransformedShape b && sensors.Contains(b.OriginalShape));
+    }
+}

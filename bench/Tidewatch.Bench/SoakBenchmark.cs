@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewatch.Engine;
+
+namespace Tidewatch.Bench;
+
+/// <summary>
+/// Hours of simulated play under the autopilot, headless: exceptions (there must be none), heap size
+/// and live counts at intervals, so anything that grows without bound shows up.
+/// </summary>
+public sealed class SoakBenchmark : IBenchmark
+{
+    public string Name => "soak";
+    public string Description => "two simulated hours under the autopilot: exceptions, heap and live counts every 10 minutes";
+
+    public int Run(string[] args)
+    {
+        var hours = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var h) ? h : 2.0;
+        var framesPerReport = (int)(10 * 60 / GameLoop.DefaultFrameTime);
+        var totalFrames = (long)(hours * 3600 / GameLoop.DefaultFrameTime);
+        var run = new IslandRun(seed: 3);
+        var exceptions = 0;
+        var wall = Stopwatch.StartNew();
+        Console.WriteLine("| simulated min | heap MB | scene objects | tweens | routines | money | activity |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
+        for (long frame = 1; frame <= totalFrames; frame++)
+        {
+            try
+            {
+                run.Frame();
+            }
+            catch (Exception e)
+            {
+                if (exceptions++ < 5) Console.Error.WriteLine($"soak: exception at frame {frame}: {e}");
+            }
+            if (frame % framesPerReport != 0) continue;
+            var scene = run.Platform.Scenes.Active!;
+            var money = scene.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {GC.GetTotalMemory(false) / 1048576.0:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {money} | {run.Pilot.Activity} |"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions"));
+        return exceptions == 0 ? 0 : 1;
+    }
+}

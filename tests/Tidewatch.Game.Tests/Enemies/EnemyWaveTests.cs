@@ -1,0 +1,243 @@
+using System.Numerics;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Enemies;
+using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Tests.Support;
+
+namespace Tidewatch.Game.Tests.Enemies;
+
+[Collection(nameof(BaseNumberCollection))]
+public sealed class EnemyWaveTests
+{
+    [Theory]
+    [InlineData(0, 35)]
+    [InlineData(1, 45)]
+    public void Waves_FillToTheBaseCap_AndReplaceAKillWithinOneStep(int baseNumber, int cap)
+    {
+        var island = new IslandFixture();
+        try
+        {
+            BaseManager.currentBase = baseNumber;
+            var manager = island.EnemyManager();
+            island.Run(5f);
+            Assert.Equal(cap, manager.activeEnemies.Count);
+            Assert.Equal(cap, manager.maxEnemySpawnCount);
+
+            island.Run(1f);
+            Assert.Equal(cap, manager.activeEnemies.Count);
+
+            var victim = manager.activeEnemies[3];
+            victim.GetDamage(1000f);
+            Assert.Equal(cap - 1, manager.activeEnemies.Count);
+            island.Run(EnemyManager.WaveSpawnRate);
+            Assert.Equal(cap, manager.activeEnemies.Count);
+            Assert.All(manager.activeEnemies, enemy => Assert.NotEqual(EnemyState.Idle, enemy.enemyState));
+        }
+        finally
+        {
+            BaseManager.currentBase = 0;
+        }
+    }
+
+    [Fact]
+    public void Opening_PutsBoatsOnPointsZeroFourAndEight_EvenBeyondTheCap()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        for (var i = 0; i < 30; i++) island.SpawnAt(EnemyType.Basic, new Vector3(0f, 0f, 50f));
+        var points = manager.startEnemySpawnPoints;
+        Assert.Equal(9, points.Count);
+
+        var placed = new List<(EnemyType Kind, Vector3 At)>();
+        manager.StartCoroutine(manager.StartEnemySpawner());
+        for (var frame = 0; frame < 120; frame++)
+        {
+            while (placed.Count < manager.activeEnemies.Count - 30)
+            {
+                var enemy = manager.activeEnemies[30 + placed.Count];
+                placed.Add((enemy.enemyType, enemy.Transform.Position));
+            }
+            island.Frames(1);
+        }
+
+        Assert.Equal(39, manager.activeEnemies.Count);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var kind = i % 4 == 0 ? EnemyType.Boat : EnemyType.Basic;
+            Assert.Equal(kind, placed[i].Kind);
+            var expected = points[i].Position with { Y = EnemyManager.SpawnHeight(kind) };
+            Assert.True(Vector3.Distance(expected, placed[i].At) < 1e-3f, $"point {i}: {placed[i].At}, expected {expected}");
+        }
+        Assert.Equal(EnemyManager.WaveSpawnRate, manager.enemySpawnRate);
+    }
+
+    [Fact]
+    public void WaveSpawns_LieInTheBandEitherSide_AtTheSpawnLineAndKindHeight()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        var sides = new int[2];
+        for (var i = 0; i < 40; i++)
+        {
+            var kind = i % 2 == 0 ? EnemyType.Basic : EnemyType.Boat;
+            var enemy = manager.SpawnNewEnemy(kind)!;
+            var at = enemy.Transform.Position;
+            Assert.InRange(Math.Abs(at.X), EnemyManager.BandInner, EnemyManager.BandOuter);
+            Assert.Equal(manager.enemySpawnPoint.Position.Z, at.Z);
+            Assert.Equal(EnemyManager.SpawnHeight(kind), at.Y);
+            Assert.Contains(enemy.islandTargetPoint, manager.islandEnemyTargetPoints);
+            sides[at.X > 0 ? 1 : 0]++;
+            enemy.GetDamage(1000f);
+        }
+        Assert.InRange(sides[0], 10, 30);
+    }
+
+    [Fact]
+    public void Waves_PutAboutOneInFiveOnABoat()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        var boats = 0;
+        var spawns = 0;
+        manager.SpawnEnemies(true);
+        while (spawns < 300)
+        {
+            island.Frames(1);
+            // Free every new arrival at once (as if it had died), so the cap never holds the waves back.
+            foreach (var enemy in manager.activeEnemies)
+            {
+                spawns++;
+                if (enemy.enemyType == EnemyType.Boat) boats++;
+                enemy.enemyState = EnemyState.Idle;
+            }
+            manager.activeEnemies.Clear();
+        }
+        Assert.InRange(boats / (double)spawns, 0.12, 0.28);
+    }
+
+    [Fact]
+    public void KindWithEveryEnemyInPlay_SpawnsNothing()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        foreach (var _ in manager.boatEnemyPool) island.SpawnAt(EnemyType.Boat, new Vector3(0f, 0f, 50f));
+        var count = manager.activeEnemies.Count;
+        var index = manager.boatEnemyPoolIndex;
+
+        Assert.Null(manager.SpawnStartEnemy(EnemyType.Boat, Vector3.Zero));
+        Assert.Equal(index, manager.boatEnemyPoolIndex);
+        Assert.Null(manager.SpawnNewEnemy(EnemyType.Boat));
+        Assert.Equal(index + 1, manager.boatEnemyPoolIndex);
+
+        manager.SpawnEnemies(true);
+        island.Run(1f);
+        var boatsInPlay = 0;
+        foreach (var enemy in manager.activeEnemies)
+            if (enemy.enemyType == EnemyType.Boat) boatsInPlay++;
+        Assert.Equal(manager.boatEnemyPool.Count, boatsInPlay);
+        Assert.True(manager.activeEnemies.Count > count);
+    }
+
+    public static TheoryData<int, int[], int> RingCases => new()
+    {
+        // index handed out last, members in play, member expected next
+        { 0, [], 1 },
+        { 0, [1, 2], 3 },
+        { EnemyLayout.BasicPoolSize - 2, [EnemyLayout.BasicPoolSize - 1], 0 },
+        { EnemyLayout.BasicPoolSize - 1, [0], 1 },
+        { 5, [6, 7, 8, 9], 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RingCases))]
+    public void PoolTake_GoesInRingOrder_SkippingEnemiesInPlay(int lastIndex, int[] busy, int expected)
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        foreach (var i in busy) manager.basicEnemyPool[i].enemyState = EnemyState.Moving;
+        manager.basicEnemyPoolIndex = lastIndex;
+
+        var enemy = manager.SpawnStartEnemy(EnemyType.Basic, new Vector3(0f, 0f, 40f));
+
+        Assert.Same(manager.basicEnemyPool[expected], enemy);
+        Assert.Equal(expected, manager.basicEnemyPoolIndex);
+    }
+
+    [Fact]
+    public void ForcedEnemy_HeadsForOneOfTheFirstTwoForcedPoints()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        manager.forcedTargetPoints.Add(island.Point(new Vector3(0f, 0f, 99f)));
+        var seen = new HashSet<object>();
+        for (var i = 0; i < 20; i++)
+        {
+            manager.basicEnemyPoolIndex = 0;
+            manager.basicEnemyPool[1].isForcedSelectedTarget = true;
+            var enemy = manager.SpawnStartEnemy(EnemyType.Basic, new Vector3(0f, 0f, 40f))!;
+            Assert.True(enemy.islandTargetPoint == manager.forcedTargetPoints[0] || enemy.islandTargetPoint == manager.forcedTargetPoints[1]);
+            seen.Add(enemy.islandTargetPoint);
+            enemy.GetDamage(1000f);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void NearestEnemy_TieGoesToTheEarlierSpawn_AndNothingBeyondRange()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        var player = island.Player.Transform.Position;
+        Assert.Null(manager.GetNearestEnemy());
+
+        var far = island.SpawnAt(EnemyType.Basic, player + new Vector3(0f, 0f, 11.5f));
+        var first = island.SpawnAt(EnemyType.Basic, player + new Vector3(4f, 0f, 3f));
+        var second = island.SpawnAt(EnemyType.Basic, player + new Vector3(-4f, 0f, 3f));
+        Assert.Same(first, manager.GetNearestEnemy());
+        first.GetDamage(1000f);
+        Assert.Same(second, manager.GetNearestEnemy());
+        second.GetDamage(1000f);
+        Assert.Same(far, manager.GetNearestEnemy());
+
+        manager.playerShootManager.shootRange = Vector3.Distance(far.Transform.Position, player) - 0.01f;
+        Assert.Null(manager.GetNearestEnemy());
+        manager.playerShootManager.shootRange += 0.01f;
+        Assert.Same(far, manager.GetNearestEnemy());
+    }
+
+    [Fact]
+    public void KillAllActiveEnemies_EmptiesTheListForGood()
+    {
+        var island = new IslandFixture();
+        var manager = island.EnemyManager();
+        island.Run(3f);
+        Assert.NotEmpty(manager.activeEnemies);
+
+        manager.KillAllActiveEnemies();
+        Assert.Empty(manager.activeEnemies);
+        Assert.True(manager.isBossDied);
+        island.Run(3f);
+
+        Assert.Empty(manager.activeEnemies);
+        Assert.All(manager.basicEnemyPool, enemy => Assert.Equal(EnemyState.Idle, enemy.enemyState));
+        Assert.All(manager.boatEnemyPool, enemy => Assert.Equal(EnemyState.Idle, enemy.enemyState));
+    }
+
+    [Fact]
+    public void TutorialEnemies_AllArriveAtOnce_OnTheirPoints()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+
+        manager.SpawnTutorialEnemies();
+
+        var points = manager.tutorialCannonUseEnemyPoints;
+        Assert.Equal(points.Count, manager.activeEnemies.Count);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var enemy = manager.activeEnemies[i];
+            Assert.Equal(i % 4 == 0 ? EnemyType.Boat : EnemyType.Basic, enemy.enemyType);
+            Assert.Equal(points[i].Position.Horizontal(), enemy.Transform.Position.Horizontal());
+        }
+    }
+}
