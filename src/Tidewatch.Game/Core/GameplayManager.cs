@@ -39,7 +39,9 @@ public sealed class GameplayManager : Behaviour
     public EconomyManager economyManager = null!;
     public EnemyManager enemyManager = null!;
     public HealthManager healthManager = null!;
+    public GunManager gunManager = null!;
     public SaveManager saveManager = null!;
+    public GunShopManager gunShopManager = null!;
     public WorldLabel islandBaseText = null!;
     public GameObject nextBasePanel = null!;
     public GameObject joystickCanvas = null!;
@@ -74,7 +76,8 @@ public sealed class GameplayManager : Behaviour
 
         saveManager.LoadMoney();
         saveManager.LoadWood();
-        // LoadUsingGunIndex and LoadGuns join here with the guns.
+        saveManager.LoadUsingGunIndex();
+        saveManager.LoadGuns();
         saveManager.LoadSeaAreaUnlockPrices();
         saveManager.LoadSeaUnlockedAreas();
         saveManager.LoadIslandRoomUnlockPrices();
@@ -83,8 +86,9 @@ public sealed class GameplayManager : Behaviour
         saveManager.LoadIslandGunWorkerUnlocks();
         saveManager.LoadPlayerUpgradeLevels();
         saveManager.LoadWorkerUpgradeLevels();
-        // LoadHireAmmoWorker and LoadWoodWorkers join here with the workers and civilians;
-        // then GunManager.SetGunProperties and GunShopManager.SetUsingGunToPlayerGunOnStart with the guns.
+        // LoadHireAmmoWorker and LoadWoodWorkers join here with the workers and civilians.
+        gunManager.SetGunProperties();
+        gunShopManager.SetUsingGunToPlayerGunOnStart();
 
         economyManager.UpdateMoneyValueText();
         economyManager.UpdateWoodValueText();

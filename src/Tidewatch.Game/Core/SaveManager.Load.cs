@@ -20,6 +20,23 @@ public sealed partial class SaveManager
 
     public void LoadWood() => economyManager.totalWood = Store.GetInt(WOOD_SAVE_KEY, 0);
 
+    public void LoadUsingGunIndex() => gunShopManager.gunManager.usingGunIndex = Store.GetInt(USING_GUN_INDEX_SAVE_KEY, 0);
+
+    /// <summary>Records match holders by position; a load never locks a holder, and records beyond the guns are skipped.</summary>
+    public void LoadGuns()
+    {
+        gunsAndLevelsSaveDatas = Store.GetRecordList(GUNS_SAVE_KEY, new List<GunsAndLevelsSaveData>());
+        var holders = gunShopManager.gunShopHolders;
+        var records = gunShopManager.gunManager.gunPropertiesList;
+        for (var i = 0; i < gunsAndLevelsSaveDatas.Count && i < holders.Count && i < records.Count; i++)
+        {
+            var level = gunsAndLevelsSaveDatas[i].gunLevel;
+            holders[i].gunLevel = level;
+            records[i].gunLevel = level;
+            if (level > 0) holders[i].isUnlocked = true;
+        }
+    }
+
     public void LoadSeaAreaUnlockPrices() => LoadRemainingPrices(seaUnlockAreas, SeaPriceKeys, SeaPriceDefaults);
 
     public void LoadIslandRoomUnlockPrices() => LoadRemainingPrices(islandRoomUnlockAreas, RoomPriceKeys, RoomPriceDefaults);

@@ -1,5 +1,6 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Core;
 
@@ -34,6 +35,7 @@ public sealed partial class SaveManager : Behaviour
     private static readonly string[] RoomPriceKeys = [LEFT_ISLAND_ROOM_PRICE_SAVE_KEY, RIGHT_ISLAND_ROOM_PRICE_SAVE_KEY];
 
     public List<GunsAndLevelsSaveData> gunsAndLevelsSaveDatas = new();
+    public GunShopManager gunShopManager = null!;
     public EconomyManager economyManager = null!;
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public WorkerUpgradeManager workerUpgradeManager = null!;
@@ -61,6 +63,18 @@ public sealed partial class SaveManager : Behaviour
     public void SaveTutorialComplete() => Store.SetBool(TUTORIAL_SAVE_KEY, true);
 
     public bool LoadTutorialComplete() => Store.GetBool(TUTORIAL_SAVE_KEY, false);
+
+    public void SaveUsingGunIndex() => Store.SetInt(USING_GUN_INDEX_SAVE_KEY, gunShopManager.gunManager.usingGunIndex);
+
+    /// <summary>One record per holder, bought or not, so the list always covers every gun.</summary>
+    public void SaveGuns()
+    {
+        gunsAndLevelsSaveDatas.Clear();
+        var holders = gunShopManager.gunShopHolders;
+        for (var i = 0; i < holders.Count; i++)
+            gunsAndLevelsSaveDatas.Add(new GunsAndLevelsSaveData { gunIndex = i, gunLevel = holders[i].gunLevel });
+        Store.SetRecordList(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas);
+    }
 
     /// <summary>Only the count is stored: a restore unlocks the first that many zones of the list.</summary>
     public void SaveSeaUnlockAreas()

@@ -1,17 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Routines;
+using Tidewatch.Engine.Tweening;
+using Tidewatch.Engine.UI;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Enemies;
 
-/// <summary>The stationary boss out at sea. Only the attack switch the player's rebirth needs is here so far.</summary>
+/// <summary>
+/// The stationary boss out at sea. Once a second it checks whether the player is within its range;
+/// while it is, it plays its attack, marks the player's spot and, at the attack's key frame, throws
+/// its projectile onto the mark. Its death kills the enemies in play and moves the game on to the
+/// next base 3 s later.
+/// </summary>
 public sealed class Boss : Behaviour
 {
-    public Routine? attackCoroutine;
+    public const float FirstBaseHealth = 5000f;
+    public const float LaterBaseHealth = 15000f;
+    public const float RangeCheckInterval = 1f;
+    /// <summary>From the attack trigger to marking the landing point.</summary>
+    public const float AimDelay = 1.7f;
+    public const float MarkerHeight = -0.34f;
+    public const float ThrowHeight = 2f;
+    public const float ThrowDuration = 0.5f;
+    public const float SinkDepth = 6f;
+    public const float SinkDuration = 5f;
+    public const float DieColorDuration = 0.12f;
+    public const float NextBaseDelay = 3f;
+    public const string BossKilledEvent = "island_2_boss_killed";
 
-    /// <summary>Stops throwing at the player; the boss resumes on its own range check.</summary>
+    public float maxHealth;
+    public float currentHealth;
+    public UiImage healthFill = null!;
+    public UiText healthText = null!;
+    public Animator animator = null!;
+    public Sequence dieAnim;
+    public Collider coll = null!;
+    public SkinnedMeshRenderer skinnedMeshRenderer = null!;
+    public Color normalColor;
+    public Color dieColor;
+    public BossState bossState;
+    public Player player = null!;
+    public Transform attackPointAimObject = null!;
+    public float attackRate;
+    public Routine? attackCoroutine;
+    public Transform attackHandTransform = null!;
+    public BossBullet bossBullet = null!;
+    public GameObject attackParticle = null!;
+    /// <summary>Landing point of the next throw, captured when the marker is placed.</summary>
+    public Vector3 playerPos;
+    public GameplayManager gameplayManager = null!;
+    public float bossRange;
+    public EnemyManager enemyManager = null!;
+
+    private bool _isDead;
+    private Action _throwLanded = null!;
+
+    /// <summary>Reads the base number that the start-up sequence restored before any other creation handler.</summary>
+    protected override void Awake()
+    {
+        _throwLanded = OnThrowLanded;
+        SetAnimator("idle", true);
+        maxHealth = currentHealth = BaseManager.currentBase == 0 ? FirstBaseHealth : LaterBaseHealth;
+        skinnedMeshRenderer.Material.Color = normalColor;
+        coll.Enabled = true;
+        bossState = BossState.Idle;
+        UpdateHealthBar();
+    }
+
+    protected override void Start() => StartCoroutine(PlayerRangeChecker());
+
+    /// <summary>Keeps running after death; the scene is replaced 3 s after it anyway.</summary>
+    public IEnumerator<Wait> PlayerRangeChecker()
+    {
+        while (true)
+        {
+            var d = Vector3.Distance(player.Transform.Position, Transform.Position);
+            if (d <= bossRange && bossState != BossState.Attacking)
+            {
+                bossState = BossState.Attacking;
+                attackCoroutine = StartCoroutine(AttackCoroutineStart());
+            }
+            if (d > bossRange && bossState == BossState.Attacking) StopAttacking();
+            yield return Wait.Seconds(RangeCheckInterval);
+        }
+    }
+
+    /// <summary>One cycle lasts the aim delay plus the attack rate; the marker shows where the next throw lands.</summary>
+    public IEnumerator<Wait> AttackCoroutineStart()
+    {
+        while (true)
+        {
+            if (bossState != BossState.Attacking)
+            {
+                yield return Wait.Seconds(attackRate);
+                continue;
+            }
+            SetAnimator("attack");
+            yield return Wait.Seconds(AimDelay);
+            var p = player.Transform.Position;
+            playerPos = new Vector3(p.X, MarkerHeight, p.Z);
+            attackPointAimObject.GameObject.SetActive(true);
+            attackPointAimObject.Position = playerPos;
+            yield return Wait.Seconds(attackRate);
+        }
+    }
+
+    /// <summary>The throw: from the hand, in an arc onto the latest marked spot.</summary>
+    public void OnAttackAnimKey()
+    {
+        var projectile = bossBullet.Transform;
+        projectile.SetParent(attackHandTransform, worldPositionStays: false);
+        projectile.LocalPosition = Vector3.Zero;
+        bossBullet.GameObject.SetActive(true);
+        projectile.SetParent(null, worldPositionStays: true);
+        projectile.JumpTo(playerPos, ThrowHeight, 1, ThrowDuration).SetEase(Ease.InSine).OnComplete(_throwLanded);
+    }
+
+    /// <summary>Also called on every (re)birth of the player; the range check resumes the attack.</summary>
     public void StopAttacking()
     {
+        bossState = BossState.Idle;
+        if (attackCoroutine is null) return;
         StopCoroutine(attackCoroutine);
         attackCoroutine = null;
+    }
+
+    public void GetDamage(float dmg)
+    {
+        currentHealth -= dmg;
+        if (currentHealth <= 0f)
+        {
+            currentHealth = 0f;
+            Die();
+        }
+        UpdateHealthBar();
+    }
+
+    public void UpdateHealthBar()
+    {
+        healthFill.FillAmount = currentHealth / maxHealth;
+        healthText.Text = currentHealth.ToString("F0", CultureInfo.InvariantCulture);
+    }
+
+    public void Die()
+    {
+        if (_isDead) return;
+        _isDead = true;
+        coll.Enabled = false;
+        animator.Speed = 1f;
+        StopAttacking();
+        SetAnimator("die", true);
+        if (BaseManager.currentBase == 1) Platform.Analytics.ReportEvent(BossKilledEvent, 1);
+        dieAnim = Platform.Tweens.Sequence()
+            .Append(Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration))
+            .Join(Platform.Tweens.ColorTo(skinnedMeshRenderer.Material, dieColor, DieColorDuration));
+        enemyManager.KillAllActiveEnemies();
+        Platform.Tweens.DelayedCall(NextBaseDelay, gameplayManager.GoNextBase, ignoreTimeScale: true);
+    }
+
+    public void SetAnimator(string animString, bool isTrue) => animator.SetBool(animString, isTrue);
+
+    public void SetAnimator(string animString, int animInt) => animator.SetInteger(animString, animInt);
+
+    public void SetAnimator(string animString) => animator.SetTrigger(animString);
+
+    private void OnThrowLanded()
+    {
+        attackParticle.Transform.Position = bossBullet.Transform.Position;
+        attackParticle.SetActive(true);
+        attackPointAimObject.GameObject.SetActive(false);
+        bossBullet.GameObject.SetActive(false);
     }
 }

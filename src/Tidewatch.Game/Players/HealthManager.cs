@@ -38,8 +38,7 @@ public sealed class HealthManager : Behaviour
     public Transform healthBarObject = null!;
     public Vector3 healthBarOffset;
     public PlayerUpgradeManager playerUpgradeManager = null!;
-    /// <summary>Null until the boss joins the island; the boss's scene code sets it.</summary>
-    public Boss? boss;
+    public Boss boss = null!;
 
     protected override void Awake()
     {
@@ -56,7 +55,7 @@ public sealed class HealthManager : Behaviour
     {
         maxHealth = currentHealth = FullHealth;
         UpdateHealthBar();
-        boss?.StopAttacking();
+        boss.StopAttacking();
     }
 
     /// <summary>Refills without showing the bar: a hidden bar stays hidden.</summary>

@@ -33,7 +33,8 @@ public sealed class PlayerMovement : Behaviour
     public bool canMove;
     public BoatManager boatManager = null!;
     public GameObject playerSeaCam = null!;
-    // playerShootManager (its gun in hand is hidden on leaving the boat) joins with the targeting.
+    /// <summary>Its gun in hand is hidden on leaving the boat: the gun shows only while shooting at sea.</summary>
+    public PlayerShootManager playerShootManager = null!;
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public HealthManager healthManager = null!;
 
@@ -108,7 +109,7 @@ public sealed class PlayerMovement : Behaviour
         var landing = boatManager.playerPierPoint.Position;
         SetAnimator("jump", true);
         SetAnimator("onBoat", false);
-        // Hiding the gun in hand joins here with the targeting.
+        playerShootManager.playerGun.GameObject.SetActive(false);
         Jump(landing, LandingHeading, _pierLanded);
     }
 

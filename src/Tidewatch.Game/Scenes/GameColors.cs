@@ -36,4 +36,19 @@ public static class GameColors
     public static readonly Color EnemyBoat = Color.FromBytes(70, 56, 66);
     public static readonly Color EnemyBoatDead = Color.FromBytes(40, 40, 44);
     public static readonly Color EyeBand = Color.FromBytes(20, 20, 24);
+    public static readonly Color GunMetal = Color.FromBytes(52, 56, 64);
+    public static readonly Color GunGrip = Color.FromBytes(92, 62, 40);
+    public static readonly Color FuelTank = Color.FromBytes(200, 60, 40);
+    public static readonly Color Flame = Color.FromBytes(255, 140, 30, 220);
+    public static readonly Color LaserBody = Color.FromBytes(225, 230, 240);
+    public static readonly Color Laser = Color.FromBytes(80, 240, 255);
+    public static readonly Color Tracer = Color.FromBytes(255, 226, 90);
+    public static readonly Color MuzzleFlash = Color.FromBytes(255, 210, 80, 230);
+    public static readonly Color BossSkin = Color.FromBytes(120, 70, 150);
+    public static readonly Color BossDead = Color.FromBytes(70, 70, 80);
+    public static readonly Color BossEye = Color.FromBytes(255, 230, 60);
+    public static readonly Color BossHealthFill = Color.FromBytes(220, 50, 50);
+    public static readonly Color AimMarker = Color.FromBytes(255, 50, 40, 200);
+    public static readonly Color BossProjectile = Color.FromBytes(60, 30, 40);
+    public static readonly Color Splash = Color.FromBytes(220, 240, 255);
 }

@@ -21,12 +21,13 @@ public static class GameLayers
     public const int BossHit = 10;
     public const int Ally = 11;
     public const int Worker = 12;
+    public const int BossBullet = 13;
 
     private static readonly (int Layer, string Name)[] Names =
     [
         (Default, "Default"), (Player, "Player"), (Boat, "Boat"), (Zone, "Zone"), (SeaBarrier, "SeaBarrier"),
         (IslandWall, "IslandWall"), (Enemy, "Enemy"), (PlayerBullet, "PlayerBullet"), (Money, "Money"),
-        (Pier, "Pier"), (BossHit, "BossHit"), (Ally, "Ally"), (Worker, "Worker"),
+        (Pier, "Pier"), (BossHit, "BossHit"), (Ally, "Ally"), (Worker, "Worker"), (BossBullet, "BossBullet"),
     ];
 
     public static void Configure(LayerMatrix layers)
@@ -52,5 +53,6 @@ public static class GameLayers
         layers.SetTrigger(Boat, Money, true);
         layers.SetTrigger(PlayerBullet, Enemy, true);
         layers.SetTrigger(PlayerBullet, BossHit, true);
+        layers.SetTrigger(Player, BossBullet, true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Scenes;
 
@@ -101,4 +102,40 @@ public static class IslandLayout
 
     // Payment tokens thrown from the character while paying.
     public const float SpendAnimRate = 0.08f;
+
+    // Targeting at sea: how fast the hip turns to aim, and where the hip and the gun hand sit.
+    public const float PlayerShootRotateSpeed = 540f;
+    public static readonly Vector3 HipLocal = new(0f, 0.9f, 0f);
+    public static readonly Vector3 GunHandLocal = new(0.3f, 0.3f, 0.3f);
+
+    /// <summary>
+    /// Gun records in shop order. Speed is per physics step (x 0.02 = units a second). The pistol is
+    /// steady, the rifle hits hard and fast, the shotgun slow with a wide cluster, the flame thrower a
+    /// short-lived stream, the laser the fastest single hit, the machine gun a hail of light rounds.
+    /// </summary>
+    public static readonly (GunType Type, float Damage, float Rate, float Speed)[] Guns =
+    [
+        (GunType.Pistol, 20f, 0.5f, 1500f),
+        (GunType.Rifle, 35f, 0.6f, 2000f),
+        (GunType.Shotgun, 50f, 0.9f, 1250f),
+        (GunType.FlameThrower, 8f, 0.08f, 750f),
+        (GunType.LaserGun, 60f, 0.7f, 2250f),
+        (GunType.MachineGun, 14f, 0.1f, 1750f),
+    ];
+
+    // Gun shop data per gun, in the same order: purchase price and base, then per level the price
+    // and the base needed to raise it (levels 1 to 4).
+    public static readonly int[] GunUnlockCosts = [0, 250, 500, 800, 1200, 1800];
+    public static readonly int[] GunUnlockBaseNeeds = [0, 0, 0, 1, 1, 1];
+    public static readonly int[] GunUpgradeCosts = [100, 200, 350, 600];
+    public static readonly int[] GunLevelBaseNeeds = [0, 0, 1, 1];
+
+    // The boss stands in the far sea, reachable once two sea areas are open; its throws reach
+    // BossRange, a little less than the 1.5 x shooting range from which the player can hit it.
+    public const float BossRange = 16f;
+    public const float BossAttackRate = 1.3f;
+    public static readonly Vector3 BossHitVolumeSize = new(4f, 7f, 3f);
+    /// <summary>The throwing hand, at the end of the right arm, from the shoulder.</summary>
+    public static readonly Vector3 BossHandLocal = new(0.3f, -2.5f, 0.3f);
+    public static readonly Vector3 BossHealthBarLocal = new(0f, 9.5f, 0f);
 }

@@ -35,11 +35,15 @@ public sealed partial class IslandSceneBuilder
         BuildPlayer();
         BuildSea();
         BuildEnemies();
+        BuildGuns();
+        BuildBoss();
         BuildHud();
         BuildZones();
         BuildReservedSpots();
         WireManagers();
         WireSea();
+        WireGuns();
+        WireBoss();
     }
 
     private void CreateManagers()

@@ -103,12 +103,15 @@ public sealed class HealthManagerTests
         Assert.Equal(stacked, boat.activeMoneyObjects.Count);
         var lost = boat.activeMoneyObjects.ToArray();
         var deathPlace = boat.Transform.Position;
+        // Everything already in the scene: the stack, and pickups dropped by enemies shot meanwhile.
+        var before = new List<MoneyObject>();
+        island.Scene.FindComponents(before);
 
         island.Health().GetDamage(island.Health().currentHealth);
 
         var scattered = new List<MoneyObject>();
         island.Scene.FindComponents(scattered);
-        scattered.RemoveAll(m => lost.Contains(m));
+        scattered.RemoveAll(before.Contains);
         Assert.Equal(stacked, scattered.Count);
         foreach (var money in scattered)
         {

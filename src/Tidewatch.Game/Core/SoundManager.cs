@@ -1,0 +1,17 @@
+using Tidewatch.Engine.Core;
+using Tidewatch.Game.Players;
+
+namespace Tidewatch.Game.Core;
+
+/// <summary>
+/// Gameplay raises process-wide sound events instead of playing sounds itself; the sound manager of
+/// the island scene listens and plays the matching source.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>The player's gun fired once, at an enemy or at the boss.</summary>
+    public static event Action<GunType>? onGunShoot;
+
+    /// <summary>Raising with no listener does nothing.</summary>
+    public static void RaiseGunShoot(GunType gunType) => onGunShoot?.Invoke(gunType);
+}
