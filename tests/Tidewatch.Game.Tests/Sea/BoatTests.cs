@@ -226,6 +226,7 @@ public sealed class BoatTests
     public void SteadySailingWithALoad_AllocatesNothingPerFrame()
     {
         var island = new IslandFixture();
+        island.QuietSea();
         island.Board();
         island.LoadBoat(6);
         island.Hold(Key.Left);
