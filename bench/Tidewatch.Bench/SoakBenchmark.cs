@@ -17,7 +17,7 @@ public sealed class SoakBenchmark : IBenchmark
     {
         var hours = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var h) ? h : 2.0;
         var framesPerReport = (int)(10 * 60 / GameLoop.DefaultFrameTime);
-        var totalFrames = (long)(hours * 3600 / GameLoop.DefaultFrameTime);
+        var totalFrames = (long)Math.Round(hours * 3600 / GameLoop.DefaultFrameTime);
         var run = new IslandRun(seed: 3);
         var exceptions = 0;
         var wall = Stopwatch.StartNew();

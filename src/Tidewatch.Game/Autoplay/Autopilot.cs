@@ -23,11 +23,19 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
     private const float DetourSeconds = 0.8f;
     private const float MaxSecondsAtSea = 90f;
     private const int RescanFrames = 20;
+    private const float GiveUpPickupSeconds = 8f;
+    private const float ShoreMargin = 3f;
+    private const float SideMargin = 2f;
+    private const float OrbitDistance = 4.5f;
+    private const float OrbitCosine = 0.5f;
     private const float LeaveDockSeconds = 5f;
     private static readonly float LeaveDockZ = IslandLayout.PierTriggerCentre.Z + IslandLayout.PierTriggerSize.Z / 2f + 2.5f;
 
     private readonly List<MoneyObject> _pickups = new();
     private readonly List<CurrencySpendArea> _zones = new();
+    private readonly HashSet<MoneyObject> _unreachable = new();
+    private MoneyObject? _chasing;
+    private float _chasingFor;
     private Scene? _scene;
     private PlayerMovement? _movement;
     private Boat? _boat;
@@ -84,6 +92,7 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
     private Vector2 WalkDirection()
     {
         _atSeaFor = 0f;
+        _unreachable.Clear(); // the sea has changed by the next trip
         var position = _movement!.Transform.Position;
         if (!_movement.canMove) return Vector2.Zero;
         var zone = ChooseZone();
@@ -130,10 +139,20 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
         var pickup = goHome ? null : NearestPickup(position);
-        if (pickup is not null)
+        if (pickup != _chasing)
+        {
+            _chasing = pickup;
+            _chasingFor = 0f;
+        }
+        if (pickup is not null && (_chasingFor += dt) > GiveUpPickupSeconds)
+        {
+            _unreachable.Add(pickup); // wedged against the shore or a corner: leave it
+            _chasing = null;
+        }
+        else if (pickup is not null)
         {
             Activity = "collecting money";
-            return Unstuck(Flat(pickup.Transform.Position - position), position);
+            return Unstuck(Approach(boat.Transform.Forward, pickup.Transform.Position - position), position);
         }
         if (!goHome && boat.activeMoneyObjects.Count == 0 && _atSeaFor < MaxSecondsAtSea)
         {
@@ -146,6 +165,20 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
         return Unstuck(Flat(dock - position), position);
     }
 
+    /// <summary>
+    /// The boat turns at a fixed rate, so a pickup inside its turning circle would be orbited for ever:
+    /// when it is close and well off the bow, hold the course to open the distance, then turn in.
+    /// </summary>
+    private static Vector2 Approach(Vector3 forward, Vector3 toTarget)
+    {
+        var flatForward = Flat(forward);
+        var direction = Flat(toTarget);
+        if (direction.Length() < OrbitDistance && flatForward.LengthSquared() > 1e-6f
+            && Vector2.Dot(Vector2.Normalize(flatForward), Vector2.Normalize(direction)) < OrbitCosine)
+            return flatForward;
+        return direction;
+    }
+
     private MoneyObject? NearestPickup(Vector3 from)
     {
         var limit = SeaLimit() - 0.8f;
@@ -153,9 +186,9 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
         var best = float.MaxValue;
         foreach (var pickup in _pickups)
         {
-            if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating) continue;
+            if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating || !pickup.coll.Enabled || _unreachable.Contains(pickup)) continue;
             var p = pickup.Transform.Position;
-            if (p.Z > limit || p.Z < IslandLayout.ShoreZ + 1.5f || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - 0.8f) continue;
+            if (p.Z > limit || p.Z < IslandLayout.ShoreZ + ShoreMargin || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - SideMargin) continue;
             var d = Vector3.DistanceSquared(p, from);
             if (d < best) { best = d; nearest = pickup; }
         }

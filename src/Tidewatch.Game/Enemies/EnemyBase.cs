@@ -177,7 +177,7 @@ public class EnemyBase : Behaviour
         for (var i = 0; i < MoneyDropCount; i++)
         {
             var yaw = Random.Range(-MoneyYaw, MoneyYaw);
-            var pickup = Instantiate(moneyPrefab, position, MathX.Euler(0f, yaw, 0f));
+            var pickup = MoneyObject.Take(this, moneyPrefab, position, MathX.Euler(0f, yaw, 0f));
             var ox = Random.Range(-MoneyScatter, MoneyScatter);
             var oz = Random.Range(-MoneyScatter, MoneyScatter);
             var money = pickup.GetComponent<MoneyObject>()

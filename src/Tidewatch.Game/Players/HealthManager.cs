@@ -120,7 +120,7 @@ public sealed class HealthManager : Behaviour
         {
             var r = Random.InsideUnitSphere();
             var yaw = Random.Range(-ScatterYaw, ScatterYaw);
-            var pickup = Instantiate(moneyPrefab, new Vector3(b.X + ScatterRadius * r.X, ScatterHeight, b.Z + ScatterRadius * r.Z), MathX.Euler(0f, yaw, 0f));
+            var pickup = MoneyObject.Take(this, moneyPrefab, new Vector3(b.X + ScatterRadius * r.X, ScatterHeight, b.Z + ScatterRadius * r.Z), MathX.Euler(0f, yaw, 0f));
             var money = pickup.GetComponent<MoneyObject>()!;
             money.MoneyOnSeaAnim();
             money.SetColliderActive(true);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Core;
@@ -17,6 +19,9 @@ public sealed class MoneyObject : Behaviour
     public const float DriftDistance = 0.3f;
     public const float DriftDuration = 1f;
 
+    // Spent pickups are only switched off; new drops reuse them, so hours of play do not pile up objects.
+    private static readonly ConditionalWeakTable<Scene, Stack<MoneyObject>> SpentByScene = new();
+
     private Sequence moneyAnim;
     public Collider coll = null!;
 
@@ -27,6 +32,26 @@ public sealed class MoneyObject : Behaviour
     private Action? _credit;
 
     public bool IsFloating => moneyAnim.IsActive;
+
+    /// <summary>
+    /// A pickup in its fresh state (collider off, not drifting) at the given placement: a spent one
+    /// of this scene when there is one, else a new one built from the template.
+    /// </summary>
+    public static GameObject Take(Behaviour spawner, Prefab template, Vector3 position, Quaternion rotation)
+    {
+        if (SpentByScene.TryGetValue(spawner.Scene, out var spent))
+            while (spent.TryPop(out var money))
+            {
+                if (money.IsDestroyed || money.GameObject.ActiveSelf) continue;
+                money.Transform.SetPositionAndRotation(position, rotation);
+                money.Transform.LocalScale = Vector3.One;
+                money.StopAnimations();
+                money.SetColliderActive(false);
+                money.GameObject.SetActive(true);
+                return money.GameObject;
+            }
+        return spawner.Instantiate(template, position, rotation);
+    }
 
     /// <summary>Starts the drift about the current z, replacing any drift already running.</summary>
     public void MoneyOnSeaAnim()
@@ -71,6 +96,7 @@ public sealed class MoneyObject : Behaviour
     {
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(false);
+        SpentByScene.GetOrCreateValue(Scene).Push(this);
         _creditTo!.ModifyMoneyValue(Worth);
     }
 }

@@ -1,3 +1,4 @@
+using Tidewatch.Game.Sea;
 using System.Numerics;
 using Tidewatch.Game.Tests.Support;
 
@@ -63,5 +64,30 @@ public sealed class MoneyObjectTests
             max = MathF.Max(max, money.Transform.Position.Z);
         }
         return (min, max);
+    }
+
+    [Fact]
+    public void Take_ReusesASpentPickupInItsFreshState_InsteadOfBuildingAnother()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var health = island.Health();
+        var first = MoneyObject.Take(health, health.moneyPrefab, new System.Numerics.Vector3(3f, -0.5f, 15f), System.Numerics.Quaternion.Identity);
+        var money = first.GetComponent<MoneyObject>()!;
+        money.MoneyOnSeaAnim();
+        money.SetColliderActive(true);
+        money.CreditOnArrival(island.Economy)();
+        Assert.False(first.ActiveSelf);
+        var objects = island.Scene.Objects.Count;
+
+        var again = MoneyObject.Take(health, health.moneyPrefab, new System.Numerics.Vector3(-2f, -0.5f, 18f), System.Numerics.Quaternion.Identity);
+
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.False(money.coll.Enabled);
+        Assert.False(money.IsFloating);
+        Assert.Equal(new System.Numerics.Vector3(-2f, -0.5f, 18f), again.Transform.Position);
+        Assert.Equal(objects, island.Scene.Objects.Count);
+        Assert.Equal(MoneyObject.Worth, island.Economy.totalMoney);
     }
 }
