@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tidewatch.SaveCrash;
 
 namespace Tidewatch.Bench;
 
@@ -10,6 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Not listed: the process the crash benchmark starts and kills.
+        if (args is [CrashChild.Argument, var directory]) return CrashChild.Run(directory);
         var benchmarks = Discover();
         if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))
         {
