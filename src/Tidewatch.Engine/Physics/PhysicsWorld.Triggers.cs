@@ -72,9 +72,7 @@ public sealed partial class PhysicsWorld
         if (!Layers.TriggersUnchecked(a.SyncedLayer, b.SyncedLayer)) return;
         // The exact boxes settle most candidates cheaply.
         if (JBoundingBox.Disjoint(first.ExactBoundingBox, second.ExactBoundingBox)) return;
-        ref var firstPose = ref first.RigidBody.Data;
-        ref var secondPose = ref second.RigidBody.Data;
-        if (!NarrowPhase.Overlap(first, second, firstPose.Orientation, secondPose.Orientation, firstPose.Position, secondPose.Position)) return;
+        if (!TriggerOverlap.Test(first, second)) return;
         _currentPairs.Add(TriggerPair.Of(a, b));
     }
 

@@ -115,6 +115,41 @@ public sealed class TriggerTests
         Assert.Equal(expected, zone.entries.Select(e => e.Kind));
     }
 
+    // A 2-unit zone at the origin, turned about y (itself, or as the child of a body), and a resting ball of radius
+    // 0.5 whose sphere may sit off its centre in the ball's own turned frame. Each case overlaps only if the turns
+    // and offsets are honoured.
+    [Theory]
+    [InlineData(45f, false, 1.6f, 0f, 0f, 0f, true)]    // the turned zone's corner reaches past its old face
+    [InlineData(45f, false, 1.2f, 1.2f, 0f, 0f, false)] // its new face misses a ball at its old corner
+    [InlineData(45f, true, 1.6f, 0f, 0f, 0f, true)]
+    [InlineData(45f, true, 1.2f, 1.2f, 0f, 0f, false)]
+    [InlineData(0f, false, 0f, -2.3f, 0f, 2f, true)]    // the sphere sits 2 ahead of its object
+    [InlineData(0f, false, -2.2f, 0f, 90f, 2f, true)]   // ... and its turned object puts "ahead" along +x
+    [InlineData(0f, false, -2.2f, 0f, -90f, 2f, false)]
+    public void TriggerOverlap_HonoursTurnsAndOffsets_OfBoxesAndSpheres(float zoneYaw, bool zoneOnBody, float x, float z, float ballYaw, float ahead, bool overlaps)
+    {
+        MessageLog zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var zoneObject = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+            zoneObject.Transform.Rotation = MathX.Euler(new Vector3(0f, zoneYaw, 0f));
+            if (zoneOnBody)
+            {
+                var carrier = scene.CreateObject("Carrier");
+                carrier.AddComponent<Rigidbody>().IsKinematic = true;
+                zoneObject.Transform.SetParent(carrier.Transform);
+            }
+            zone = zoneObject.AddComponent<MessageLog>();
+            var ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(x, 0f, z), kinematic: true);
+            ball.Transform.Rotation = MathX.Euler(new Vector3(0f, ballYaw, 0f));
+            ball.GetComponent<SphereCollider>()!.Center = new Vector3(0f, 0f, ahead);
+        });
+
+        fixture.Steps(3);
+
+        Assert.Equal(overlaps ? new[] { "enter", "stay", "stay" } : Array.Empty<string>(), zone.entries.Select(e => e.Kind));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
