@@ -1,24 +1,18 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Engine.Physics;
 
 /// <summary>
-/// Collision and trigger messages. Solid contacts come from Jitter2's arbiters; trigger overlaps from a
-/// pass over the broadphase tree after each step (triggers never make contacts, so nothing is deflected
-/// and resting or kinematic overlaps are still seen). Both are queued and sent after the step, ordered
-/// by collider ids so every run sends them in the same order.
+/// Collision and trigger messages. Solid contacts come from Jitter2's arbiters; trigger overlaps from the
+/// trigger pass after each step (see PhysicsWorld.Triggers.cs). Both are queued and sent after the step,
+/// ordered by collider ids so every run sends them in the same order.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsMessage> _messages = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private List<TriggerPair> _pairs = new();
-    private List<TriggerPair> _currentPairs = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private Arbiter? _lastArbiter;
 
@@ -54,63 +48,8 @@ public sealed partial class PhysicsWorld
         if (_messages.Count > 1) CollectionsMarshal.AsSpan(_messages).Sort(static (x, y) => x.Key.CompareTo(y.Key));
     }
 
-    /// <summary>Finds this step's trigger overlaps and turns the difference from the last step into enter, stay and exit.</summary>
-    private void FindTriggerPairs()
-    {
-        _currentPairs.Clear();
-        for (var i = 0; i < _triggers.Count; i++) CollectOverlaps(_triggers[i]);
-        if (_currentPairs.Count > 1) CollectionsMarshal.AsSpan(_currentPairs).Sort(static (x, y) => x.Key.CompareTo(y.Key));
-
-        int previous = 0, current = 0;
-        while (previous < _pairs.Count || current < _currentPairs.Count)
-        {
-            if (current == _currentPairs.Count || (previous < _pairs.Count && _pairs[previous].Key < _currentPairs[current].Key))
-                Queue(PhysicsMessageKind.TriggerExit, _pairs[previous++]);
-            else if (previous == _pairs.Count || _currentPairs[current].Key < _pairs[previous].Key)
-                Queue(PhysicsMessageKind.TriggerEnter, _currentPairs[current++]);
-            else
-            {
-                Queue(PhysicsMessageKind.TriggerStay, _currentPairs[current++]);
-                previous++;
-            }
-        }
-        (_pairs, _currentPairs) = (_currentPairs, _pairs);
-    }
-
-    private void CollectOverlaps(Collider trigger)
-    {
-        var shape = trigger.Shape!;
-        var box = shape.WorldBoundingBox;
-        _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box);
-        ref var triggerPose = ref shape.RigidBody.Data;
-        for (var i = 0; i < _candidates.Count; i++)
-        {
-            if (_candidates[i] is not ColliderShape other || other.RigidBody == shape.RigidBody) continue;
-            var collider = other.Collider;
-            // Two triggers find each other; the lower id records the pair.
-            if (collider.IsTrigger && collider.Id < trigger.Id) continue;
-            if (trigger.Owner is null && collider.Owner is null) continue;
-            if (!Layers.TriggersUnchecked(trigger.SyncedLayer, collider.SyncedLayer)) continue;
-            // The tree returns anything near its fattened boxes; the exact boxes settle most candidates cheaply.
-            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox)) continue;
-            ref var otherPose = ref other.RigidBody.Data;
-            if (!NarrowPhase.Overlap(shape, other, triggerPose.Orientation, otherPose.Orientation, triggerPose.Position, otherPose.Position)) continue;
-            _currentPairs.Add(TriggerPair.Of(trigger, collider));
-        }
-    }
-
     private void Queue(PhysicsMessageKind kind, in TriggerPair pair) =>
         _messages.Add(new PhysicsMessage(kind, pair.A, pair.B, Vector3.Zero, Vector3.Zero));
-
-    /// <summary>Overlaps of a collider that leaves the world end silently.</summary>
-    private void DropPairs(Collider collider)
-    {
-        var kept = 0;
-        for (var i = 0; i < _pairs.Count; i++)
-            if (!_pairs[i].Involves(collider)) _pairs[kept++] = _pairs[i];
-        _pairs.RemoveRange(kept, _pairs.Count - kept);
-    }
 
     // A collider switched off or destroyed by an earlier message of the same step hears nothing more.
     private static bool IsReachable(Collider collider) => collider.InWorld && collider.IsLive;

@@ -132,25 +132,31 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Bodies the step moved write their positions back, parents before children so a child's world
-    /// position is set against its parent's final place. Bodies it did not move are left alone, so a
-    /// child carried by its parent is picked up at the next step.
+    /// position is set against its parent's final place (a body at the root needs no order). Bodies it did
+    /// not move are left alone, so a child carried by its parent is picked up at the next step. Bodies that
+    /// moved far are noted for the trigger pass.
     /// </summary>
     private void WriteBack()
     {
-        _moved.Clear();
+        _fastBodies.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
-            if (rigidbody.Body!.Position != rigidbody.PreStepPosition) InsertByDepth(rigidbody);
+            var moved = rigidbody.Body!.Position - rigidbody.PreStepPosition;
+            if (moved == JVector.Zero) continue;
+            if (moved.LengthSquared() > FastMove * FastMove) _fastBodies.Add(rigidbody);
+            if (rigidbody.Transform.Parent is null) WriteBack(rigidbody);
+            else InsertByDepth(rigidbody);
         }
-        for (var i = 0; i < _moved.Count; i++)
-        {
-            var rigidbody = _moved[i].Body;
-            var transform = rigidbody.Transform;
-            transform.Position = JitterConvert.ToNumerics(rigidbody.Body!.Position);
-            rigidbody.PoseStamp = TransformStamp.Of(transform);
-        }
+        for (var i = 0; i < _moved.Count; i++) WriteBack(_moved[i].Body);
         _moved.Clear();
+    }
+
+    private static void WriteBack(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        transform.Position = JitterConvert.ToNumerics(rigidbody.Body!.Position);
+        rigidbody.PoseStamp = TransformStamp.Of(transform);
     }
 
     private void InsertByDepth(Rigidbody rigidbody)

@@ -16,6 +16,7 @@ namespace Tidewatch.Engine.Physics;
 public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _world;
+    private readonly LayerFilter _layerFilter;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _triggers = new();
@@ -28,11 +29,12 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
+        _layerFilter = new LayerFilter(Layers);
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
-            BroadPhaseFilter = new LayerFilter(Layers),
+            BroadPhaseFilter = _layerFilter,
         };
         _onBeginCollide = OnBeginCollide;
         _rayFilter = AcceptsQuery;

@@ -64,6 +64,92 @@ public sealed class TriggerTests
         Assert.True(Vector3.Distance(expectedBall, ball.Transform.Position) < 1e-3f, $"ball ended at {ball.Transform.Position}");
     }
 
+    public enum Motion
+    {
+        FastDynamicBall,
+        FastKinematicBall,
+        FastTriggerBallOverSolidBox,
+        BallTurningBackAtTheEdge,
+    }
+
+    // A ball of radius 0.5 on the x axis overlaps the 6-unit box at the origin while |x| < 3.5. Fast balls move
+    // 0.8 per step, more than the broadphase bounds of a trigger reach ahead; the turning one swings 0.24 per
+    // step back and forth across the edge. Each step must report exactly what the poses after it show.
+    [Theory]
+    [InlineData(Motion.FastDynamicBall)]
+    [InlineData(Motion.FastKinematicBall)]
+    [InlineData(Motion.FastTriggerBallOverSolidBox)]
+    [InlineData(Motion.BallTurningBackAtTheEdge)]
+    public void TriggerMessages_FollowTheOverlapOfEachStep_WhenBodiesMoveFastOrTurn(Motion motion)
+    {
+        GameObject ball = null!;
+        MessageLog zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(6f, 2f, 2f), trigger: motion != Motion.FastTriggerBallOverSolidBox)
+                .AddComponent<MessageLog>();
+            if (motion == Motion.BallTurningBackAtTheEdge)
+            {
+                ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(-4.13f, 0f, 0f));
+                ball.AddComponent<Swinger>();
+            }
+            else
+            {
+                ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(-10.6f, 0f, 0f), velocity: new Vector3(40f, 0f, 0f),
+                    kinematic: motion == Motion.FastKinematicBall, trigger: motion == Motion.FastTriggerBallOverSolidBox);
+            }
+        });
+
+        var expected = new List<string>();
+        var was = false;
+        for (var step = 0; step < 30; step++)
+        {
+            fixture.Steps(1);
+            var now = MathF.Abs(ball.Transform.Position.X) < 3.5f;
+            if (now || was) expected.Add(now ? (was ? "stay" : "enter") : "exit");
+            was = now;
+        }
+
+        Assert.Contains("enter", expected);
+        Assert.Contains("exit", expected);
+        Assert.Equal(expected, zone.entries.Select(e => e.Kind));
+    }
+
+    // A 2-unit zone at the origin, turned about y (itself, or as the child of a body), and a resting ball of radius
+    // 0.5 whose sphere may sit off its centre in the ball's own turned frame. Each case overlaps only if the turns
+    // and offsets are honoured.
+    [Theory]
+    [InlineData(45f, false, 1.6f, 0f, 0f, 0f, true)]    // the turned zone's corner reaches past its old face
+    [InlineData(45f, false, 1.2f, 1.2f, 0f, 0f, false)] // its new face misses a ball at its old corner
+    [InlineData(45f, true, 1.6f, 0f, 0f, 0f, true)]
+    [InlineData(45f, true, 1.2f, 1.2f, 0f, 0f, false)]
+    [InlineData(0f, false, 0f, -2.3f, 0f, 2f, true)]    // the sphere sits 2 ahead of its object
+    [InlineData(0f, false, -2.2f, 0f, 90f, 2f, true)]   // ... and its turned object puts "ahead" along +x
+    [InlineData(0f, false, -2.2f, 0f, -90f, 2f, false)]
+    public void TriggerOverlap_HonoursTurnsAndOffsets_OfBoxesAndSpheres(float zoneYaw, bool zoneOnBody, float x, float z, float ballYaw, float ahead, bool overlaps)
+    {
+        MessageLog zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var zoneObject = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+            zoneObject.Transform.Rotation = MathX.Euler(new Vector3(0f, zoneYaw, 0f));
+            if (zoneOnBody)
+            {
+                var carrier = scene.CreateObject("Carrier");
+                carrier.AddComponent<Rigidbody>().IsKinematic = true;
+                zoneObject.Transform.SetParent(carrier.Transform);
+            }
+            zone = zoneObject.AddComponent<MessageLog>();
+            var ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(x, 0f, z), kinematic: true);
+            ball.Transform.Rotation = MathX.Euler(new Vector3(0f, ballYaw, 0f));
+            ball.GetComponent<SphereCollider>()!.Center = new Vector3(0f, 0f, ahead);
+        });
+
+        fixture.Steps(3);
+
+        Assert.Equal(overlaps ? new[] { "enter", "stay", "stay" } : Array.Empty<string>(), zone.entries.Select(e => e.Kind));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -221,6 +307,15 @@ public sealed class TriggerTests
     }
 
     private static int[] Counts(MessageLog log) => new[] { log.Count("enter"), log.Count("stay"), log.Count("exit") };
+
+    /// <summary>Drives its ball at 12 units a second, turning round every five steps.</summary>
+    private sealed class Swinger : Behaviour
+    {
+        private int _steps;
+
+        protected internal override void FixedUpdate() =>
+            GetComponent<Rigidbody>()!.Velocity = new Vector3(_steps++ / 5 % 2 == 0 ? 12f : -12f, 0f, 0f);
+    }
 
     /// <summary>Grows its trigger sphere from 0.1 to 9 over 0.3 s, one step at a time.</summary>
     private sealed class Mine : Behaviour
