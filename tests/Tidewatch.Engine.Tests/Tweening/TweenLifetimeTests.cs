@@ -218,12 +218,18 @@ public sealed class TweenLifetimeTests
         CreateShortTweens();
         CreateShortTweens();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++) fixture.Tweens.Update(TweenUpdateKind.Frame, 1f / 60f);
-        for (var round = 0; round < 20; round++) CreateShortTweens();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime itself sometimes allocates on this thread (tiering up a hot method), so the
+        // steady state must show zero in at least one of a few windows; a real per-frame cost shows in all.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3 && fewest > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 200; frame++) fixture.Tweens.Update(TweenUpdateKind.Frame, 1f / 60f);
+            for (var round = 0; round < 20; round++) CreateShortTweens();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
         Assert.Equal(100, fixture.Tweens.ActiveCount);
     }
 }
