@@ -116,6 +116,9 @@ public sealed partial class Boat : Behaviour
     public void SetBoatOnPark()
     {
         boatAudio.GameObject.SetActive(false);
+        // Pickups still waiting for their fly-in stay on the water; without their colliders back they
+        // could never be collected again.
+        foreach (var waiting in moneyObjectsToWaitingAnim) waiting.SetColliderActive(true);
         moneyObjectsToWaitingAnim.Clear();
         isPlayerOnBoat = false;
         Transform.SetParent(null, worldPositionStays: true);

@@ -169,7 +169,7 @@ public sealed class BoatTests
     }
 
     [Fact]
-    public void Parking_DropsWaitingPickups_WhichStayWhereTheyAreWithCollidersOff()
+    public void Parking_DropsWaitingPickups_WhichStayWhereTheyAreAndCanBeCollectedAgain()
     {
         var island = new IslandFixture();
         island.Board();
@@ -188,7 +188,7 @@ public sealed class BoatTests
         Assert.Equal(5 - waiting, boat.activeMoneyObjects.Count);
         foreach (var dropped in pickups.Where(p => !boat.activeMoneyObjects.Contains(p)))
         {
-            Assert.False(dropped.coll.Enabled);
+            Assert.True(dropped.coll.Enabled);
             Assert.Null(dropped.Transform.Parent);
         }
     }
