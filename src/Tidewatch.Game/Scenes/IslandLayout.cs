@@ -137,5 +137,7 @@ public static class IslandLayout
     public static readonly Vector3 BossHitVolumeSize = new(4f, 7f, 3f);
     /// <summary>The throwing hand, at the end of the right arm, from the shoulder.</summary>
     public static readonly Vector3 BossHandLocal = new(0.3f, -2.5f, 0.3f);
+    /// <summary>The projectile lands at the marker's height, below the character, so its volume is a little larger than it looks.</summary>
+    public const float BossProjectileRadius = 0.8f;
     public static readonly Vector3 BossHealthBarLocal = new(0f, 9.5f, 0f);
 }
