@@ -52,6 +52,10 @@ public sealed partial class IslandSceneBuilder
         volume.Center = new Vector3(0f, BossHitVolumeSize.Y / 2f - 0.5f, 0f);
         _boss.coll = volume;
 
+        var block = _scene.CreateObject("BossBlock", root.Transform);
+        block.Layer = GameLayers.SeaBarrier;
+        block.AddComponent<BoxCollider>().Size = BossBlockSize;
+
         BuildBossHealthBar(root.Transform);
         BuildBossThrow();
     }
