@@ -221,4 +221,21 @@ public sealed class BoatTests
         Assert.Equal(Boat.MovingBubbleRate, boat.fanBubbleEmissionModule.EmissionRate);
         Assert.Equal(boat.rb.Velocity.Length() * 0.05f, boat.boatAudio.Volume, 2);
     }
+
+    [Fact]
+    public void SteadySailingWithALoad_AllocatesNothingPerFrame()
+    {
+        var island = new IslandFixture();
+        island.Board();
+        island.LoadBoat(6);
+        island.Hold(Key.Left);
+        island.Run(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        island.Frames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(island.Boat().rb.Velocity.Length() > 1f, "the boat should still be sailing");
+        Assert.Equal(0, allocated);
+    }
 }
