@@ -137,5 +137,10 @@ public static class IslandLayout
     public static readonly Vector3 BossHitVolumeSize = new(4f, 7f, 3f);
     /// <summary>The throwing hand, at the end of the right arm, from the shoulder.</summary>
     public static readonly Vector3 BossHandLocal = new(0.3f, -2.5f, 0.3f);
-    public static readonly Vector3 BossHealthBarLocal = new(0f, 9.5f, 0f);
+    /// <summary>The projectile lands at the marker's height, below the character, so its volume is a little larger than it looks.</summary>
+    public const float BossProjectileRadius = 0.8f;
+    /// <summary>In front of the boss's chest, where the sea camera sees it while the player fights.</summary>
+    public static readonly Vector3 BossHealthBarLocal = new(0f, 3f, 2.2f);
+    /// <summary>A solid block round the boss that stops the boat (only the boat) from sailing through it.</summary>
+    public static readonly Vector3 BossBlockSize = new(5f, 4f, 4f);
 }

@@ -52,6 +52,10 @@ public sealed partial class IslandSceneBuilder
         volume.Center = new Vector3(0f, BossHitVolumeSize.Y / 2f - 0.5f, 0f);
         _boss.coll = volume;
 
+        var block = _scene.CreateObject("BossBlock", root.Transform);
+        block.Layer = GameLayers.SeaBarrier;
+        block.AddComponent<BoxCollider>().Size = BossBlockSize;
+
         BuildBossHealthBar(root.Transform);
         BuildBossThrow();
     }
@@ -111,11 +115,11 @@ public sealed partial class IslandSceneBuilder
         marker.SetActive(false);
         _boss.attackPointAimObject = marker.Transform;
 
-        var projectile = SceneParts.Visual(_scene, "BossBullet", PrimitiveShape.Sphere, new Vector3(0.9f), GameColors.BossProjectile, _boss.attackHandTransform.Position);
+        var projectile = SceneParts.Visual(_scene, "BossBullet", PrimitiveShape.Sphere, new Vector3(2f * BossProjectileRadius * 0.75f), GameColors.BossProjectile, _boss.attackHandTransform.Position);
         projectile.Layer = GameLayers.BossBullet;
         var trigger = projectile.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
-        trigger.Radius = 0.6f;
+        trigger.Radius = BossProjectileRadius;
         _boss.bossBullet = projectile.AddComponent<BossBullet>();
         projectile.SetActive(false);
 

@@ -228,6 +228,8 @@ public sealed class BoatTests
         var island = new IslandFixture();
         island.QuietSea();
         island.Board();
+        // Sailing alone: with enemies in range the gun fires, and each shot's bullet joining the physics allocates.
+        island.QuietSea();
         island.LoadBoat(6);
         island.Hold(Key.Left);
         island.Run(0.2f);

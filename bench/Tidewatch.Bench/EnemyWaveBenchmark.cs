@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Enemies;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Sea;
+
+namespace Tidewatch.Bench;
+
+/// <summary>
+/// A full wave on the second base (45 enemies in play, coming in from the far sea), headless: the
+/// frame cost against the same island with no enemy in play, measured in this run, and the bytes
+/// allocated per frame. Twice: with the player ashore (every enemy heads for the island) and with
+/// the player aboard the boat lying in their path (some chase and ram it).
+/// </summary>
+public sealed class EnemyWaveBenchmark : IBenchmark
+{
+    private const int JitWarmupFrames = 3000;
+    private const int FillFrames = 300;
+    private const int MeasuredFrames = 1200;
+    private static readonly Vector3 BoatInTheirPath = new(8f, 0f, 40f);
+
+    public string Name => "waves";
+    public string Description => "a full wave of 45 enemies: frame cost against an empty sea, bytes allocated per frame";
+
+    public int Run(string[] args)
+    {
+        // A throwaway run so the measured ones all meet tiered-up code.
+        var warm = Start(enemies: true, atSea: true);
+        for (var i = 0; i < JitWarmupFrames; i++) warm.Loop.Tick(GameLoop.DefaultFrameTime);
+
+        var rows = new List<(string, string)>();
+        foreach (var atSea in (ReadOnlySpan<bool>)[false, true])
+        {
+            var empty = Start(enemies: false, atSea);
+            var full = Start(enemies: true, atSea);
+            var manager = full.Scenes.Active!.FindComponent<EnemyManager>()!;
+            var health = full.Scenes.Active!.FindComponent<HealthManager>()!;
+            for (var i = 0; i < FillFrames; i++)
+            {
+                empty.Loop.Tick(GameLoop.DefaultFrameTime);
+                full.Loop.Tick(GameLoop.DefaultFrameTime);
+            }
+            var inPlay = manager.activeEnemies.Count;
+            var healthBefore = health.currentHealth;
+            var (emptyTimes, fullTimes, bytes, chasing) = MeasurePaired(empty, full, manager);
+            var rams = (healthBefore - health.currentHealth) / Boat.RamDamage;
+
+            Array.Sort(bytes);
+            var zero = 0;
+            long total = 0;
+            foreach (var b in bytes)
+            {
+                if (b == 0) zero++;
+                total += b;
+            }
+            var where = atSea ? "player aboard in their path" : "player ashore";
+            var fullMedian = Measure.Median(fullTimes);
+            var emptyMedian = Measure.Median(emptyTimes);
+            rows.Add(($"{where}: enemies in play", inPlay.ToString(CultureInfo.InvariantCulture)));
+            rows.Add(($"{where}: frames with an enemy chasing", $"{chasing} of {MeasuredFrames}"));
+            rows.Add(($"{where}: frame median, full wave / empty sea (µs)", $"{F(fullMedian)} / {F(emptyMedian)}"));
+            rows.Add(($"{where}: full wave ÷ empty sea", F(fullMedian / emptyMedian) + "×"));
+            rows.Add(($"{where}: cost per enemy per frame (µs)", F((fullMedian - emptyMedian) / inPlay)));
+            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(total / (double)MeasuredFrames)} / {bytes[bytes.Length / 2]}"));
+            rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
+            rows.Add(($"{where}: rams taken (each redraws the health text)", rams.ToString(CultureInfo.InvariantCulture)));
+        }
+        Measure.PrintTable($"waves: second base, {MeasuredFrames} frames of 1/60 s after {FillFrames} frames filling the sea", rows);
+        return 0;
+    }
+
+    /// <summary>Frames of the two islands taken in turn, so drift in the machine's speed hits both alike.</summary>
+    private static (double[] Empty, double[] Full, long[] Bytes, int ChasingFrames) MeasurePaired(Platform empty, Platform full, EnemyManager manager)
+    {
+        var emptyTimes = new double[MeasuredFrames];
+        var fullTimes = new double[MeasuredFrames];
+        var bytes = new long[MeasuredFrames];
+        var chasing = 0;
+        var watch = new System.Diagnostics.Stopwatch();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            watch.Restart();
+            empty.Loop.Tick(GameLoop.DefaultFrameTime);
+            emptyTimes[i] = watch.Elapsed.TotalMicroseconds;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            full.Loop.Tick(GameLoop.DefaultFrameTime);
+            fullTimes[i] = watch.Elapsed.TotalMicroseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (AnyChasing(manager)) chasing++;
+        }
+        return (emptyTimes, fullTimes, bytes, chasing);
+    }
+
+    private static bool AnyChasing(EnemyManager manager)
+    {
+        foreach (var enemy in manager.activeEnemies)
+            if (enemy.boat.isPlayerOnBoat && enemy.IsEnemyInRange()) return true;
+        return false;
+    }
+
+    /// <summary>The island on the second base (cap 45); without enemies the pools are stopped and hidden.</summary>
+    private static Platform Start(bool enemies, bool atSea)
+    {
+        var store = new InMemorySaveStore();
+        store.SetInt(SaveManager.BASE_SAVE_KEY, 1);
+        var platform = HeadlessPlatform.Create(seed: 1, store);
+        GameSceneList.Register(platform.Scenes);
+        platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
+        var scene = platform.Scenes.Active!;
+        if (!enemies)
+        {
+            var manager = scene.FindComponent<EnemyManager>()!;
+            manager.StopAllCoroutines();
+            foreach (var enemy in manager.activeEnemies) enemy.GameObject.SetActive(false);
+            manager.activeEnemies.Clear();
+        }
+        if (atSea)
+        {
+            scene.FindComponent<PlayerMovement>()!.GetOnBoat();
+            platform.Loop.RunFor(0.6f);
+            var boat = scene.FindComponent<Boat>()!;
+            boat.Transform.Position = BoatInTheirPath;
+            // Rams would otherwise sink the player every twenty hits and send the boat home.
+            scene.FindComponent<HealthManager>()!.currentHealth = int.MaxValue / 2;
+        }
+        return platform;
+    }
+
+    private static string F(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}
