@@ -9,14 +9,16 @@ namespace Tidewatch.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D part through its main camera: every visible mesh renderer (with blend-shape
-/// deformation and animator motion), then particles. The world is left-handed; raylib is
-/// right-handed, so the projection is mirrored in x and front faces are culled while 3D draws.
+/// deformation and animator motion, both only changing its model matrix), queued and drawn instanced
+/// per mesh, then particles. The world is left-handed; raylib is right-handed, so the projection is
+/// mirrored in x and front faces are culled while 3D draws.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
     private readonly ParticleField _particles = new();
 
+    /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public ParticleField Particles => _particles;
 
@@ -30,7 +32,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the scene; returns the raylib camera used (null when the scene has no usable camera).</summary>
     public Camera3D? Draw(SceneGraphics graphics, float gameDeltaTime)
     {
-        DrawCalls = 0;
         var main = graphics.MainCamera;
         if (main is null)
         {
@@ -46,8 +47,9 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Enabled) DrawRenderer(renderer);
+            if (renderer.Enabled) QueueRenderer(renderer);
         }
+        DrawCalls = _meshes.Flush();
         _particles.Draw(camera);
         EndLeftHanded();
         return camera;
@@ -68,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void QueueRenderer(MeshRenderer renderer)
     {
         renderer.GetDeformedShape(out var size, out var offset);
         var transform = renderer.Transform;
@@ -79,18 +81,16 @@ internal sealed class SceneRenderer : IDisposable
         var colour = renderer.Material.Color.ToRaylib();
         if (renderer.Shape != PrimitiveShape.Capsule)
         {
-            _meshes.Draw(renderer.Shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, colour);
-            DrawCalls++;
+            _meshes.Add(renderer.Shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, colour);
             return;
         }
         // Capsule: a cylinder between two spheres of its diameter.
         var radius = MathF.Min(size.X, size.Z) * 0.5f;
         var body = MathF.Max(size.Y - 2f * radius, 0f);
         var ball = Matrix4x4.CreateScale(size.X, 2f * radius, size.Z);
-        _meshes.Draw(PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(offset) * world, colour);
-        _meshes.Draw(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset + new Vector3(0f, body * 0.5f, 0f)) * world, colour);
-        _meshes.Draw(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset - new Vector3(0f, body * 0.5f, 0f)) * world, colour);
-        DrawCalls += 3;
+        _meshes.Add(PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(offset) * world, colour);
+        _meshes.Add(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset + new Vector3(0f, body * 0.5f, 0f)) * world, colour);
+        _meshes.Add(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset - new Vector3(0f, body * 0.5f, 0f)) * world, colour);
     }
 
     public void Dispose()
