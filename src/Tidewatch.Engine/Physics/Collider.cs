@@ -61,8 +61,9 @@ public abstract class Collider : Component
 
     // State kept by the physics world.
     internal int Id { get; set; }
+    /// <summary>Made when the collider first joins the world and kept while it is out, for when it comes back.</summary>
     internal ColliderShape? Shape { get; set; }
-    internal bool InWorld => Shape is not null;
+    internal bool InWorld { get; set; }
     internal Rigidbody? Owner { get; set; }
     internal RigidBody? StaticBody { get; set; }
     internal long PlacementStamp { get; set; }

@@ -16,8 +16,8 @@ internal sealed class ColliderShape(RigidBodyShape geometry, Collider collider) 
     public Collider Collider { get; } = collider;
     public RigidBodyShape Geometry { get; } = geometry;
 
-    /// <summary>Fixed when the shape is made: switching a collider to or from trigger rebuilds its shape.</summary>
-    public bool IsTrigger { get; } = collider.IsTrigger;
+    /// <summary>Set only while the shape is out of the world: switching a collider to or from trigger takes it out and back.</summary>
+    public bool IsTrigger { get; set; }
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
+    private readonly List<RigidBody> _spareBodies = new();
     private int _nextColliderId = 1;
     private bool _disposed;
 
@@ -78,6 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _shapesById.Clear();
+        _spareBodies.Clear();
         _pairs.Clear();
         _messages.Clear();
     }
@@ -152,7 +154,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void CreateBody(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
-        var body = _world.CreateRigidBody();
+        var body = TakeBody();
         body.Position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
         body.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
         rigidbody.Bind(body);
@@ -173,7 +175,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         var body = rigidbody.Body!;
         rigidbody.Unbind();
-        _world.Remove(body);
+        body.BeginCollide -= _onBeginCollide;
+        ReleaseBody(body);
         _bodies.Remove(rigidbody);
     }
 
@@ -183,15 +186,12 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.SyncedLayer = CheckedLayer(collider);
         var owner = Collider.FindOwner(collider.Transform);
         if (owner is not null && owner.Body is null) CreateBody(owner);
-        var scale = Vector3.Abs(collider.Transform.LossyScale);
-        var shape = new ColliderShape(collider.CreateGeometry(scale), collider);
-        collider.Shape = shape;
+        var shape = PrepareShape(collider);
+        collider.InWorld = true;
         collider.Owner = owner;
-        collider.SyncedScale = scale;
-        collider.SyncedGeometryVersion = collider.GeometryVersion;
         if (owner is null)
         {
-            var body = _world.CreateRigidBody();
+            var body = TakeBody();
             body.Tag = collider;
             body.Friction = 0f;
             collider.StaticBody = body;
@@ -217,7 +217,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var shape = collider.Shape!;
         if (collider.StaticBody is { } staticBody)
         {
-            _world.Remove(staticBody);
+            staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            ReleaseBody(staticBody);
             collider.StaticBody = null;
         }
         else
@@ -229,9 +230,48 @@ public sealed partial class PhysicsWorld : IDisposable
         _triggers.Remove(collider);
         DropPairs(collider);
         var owner = collider.Owner;
-        collider.Shape = null;
+        collider.InWorld = false;
         collider.Owner = null;
         RefreshThickness(owner);
+    }
+
+    /// <summary>
+    /// The collider's shape, sized for its current scale. A collider keeps its shape while it is out of the
+    /// world, so a pooled object switched on again reuses it instead of building a new one.
+    /// </summary>
+    private static ColliderShape PrepareShape(Collider collider)
+    {
+        var scale = Vector3.Abs(collider.Transform.LossyScale);
+        var shape = collider.Shape;
+        if (shape is null) collider.Shape = shape = new ColliderShape(collider.CreateGeometry(scale), collider);
+        else if (scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion) collider.ResizeGeometry(shape.Geometry, scale);
+        shape.IsTrigger = collider.IsTrigger;
+        collider.SyncedScale = scale;
+        collider.SyncedGeometryVersion = collider.GeometryVersion;
+        return shape;
+    }
+
+    /// <summary>A body from the spares left by objects switched off or destroyed, or a new one.</summary>
+    private RigidBody TakeBody()
+    {
+        var last = _spareBodies.Count - 1;
+        if (last < 0) return _world.CreateRigidBody();
+        var body = _spareBodies[last];
+        _spareBodies.RemoveAt(last);
+        return body;
+    }
+
+    /// <summary>
+    /// Parks an emptied body instead of removing it: Jitter2 builds a new body object for every one created,
+    /// so pooled objects switched on and off would allocate each time. A parked body is static and has no
+    /// shapes, so nothing meets it and the step spends next to nothing on it.
+    /// </summary>
+    private void ReleaseBody(RigidBody body)
+    {
+        body.Tag = null;
+        body.EnableCcd = false;
+        body.MotionType = MotionType.Static;
+        _spareBodies.Add(body);
     }
 
     private static int CheckedLayer(Collider collider)

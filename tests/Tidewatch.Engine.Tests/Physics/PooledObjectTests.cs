@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+
+namespace Tidewatch.Engine.Tests.Physics;
+
+public sealed class PooledObjectTests
+{
+    private const int Cycles = 100;
+
+    [Fact]
+    public void SwitchingPooledObjectsOnAndOff_AllocatesNothing_OnceWarm()
+    {
+        var pool = new Pool();
+        pool.Cycle();
+        pool.Cycle();
+
+        // The runtime itself sometimes allocates on this thread (tiering up a hot method), so the
+        // steady state must show zero in at least one of a few windows; a real per-cycle cost shows in all.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3 && fewest > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Cycles; i++) pool.Cycle();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        // Every switch-on is a fresh arrival: each pooled object meets what it lands on again.
+        Assert.Equal(pool.Cycles, pool.Zone.triggerEnters);
+        Assert.Equal(pool.Cycles, pool.Collector.triggerEnters);
+        Assert.Equal(pool.Cycles, pool.Wall.collisions);
+    }
+
+    public enum Change
+    {
+        Nothing,
+        Radius,
+        Scale,
+        Moved,
+        MadeTrigger,
+    }
+
+    // A pooled ball is switched off, changed, and switched on again: a ray along x must see it as it is now.
+    [Theory]
+    [InlineData(Change.Nothing, 9.5f)]
+    [InlineData(Change.Radius, 8f)]
+    [InlineData(Change.Scale, 9f)]
+    [InlineData(Change.Moved, 11.5f)]
+    [InlineData(Change.MadeTrigger, null)]
+    public void PooledBall_TakesTheShapeItHasNow_WhenSwitchedOnAgain(Change change, float? expectedDistance)
+    {
+        GameObject ball = null!;
+        var fixture = new PhysicsFixture(scene => ball = PhysicsFixture.Ball(scene, "Ball", Vector3.Zero));
+        fixture.Steps(2);
+        ball.SetActive(false);
+        fixture.Steps(2);
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        switch (change)
+        {
+            case Change.Radius: sphere.Radius = 2f; break;
+            case Change.Scale: ball.Transform.LocalScale = new Vector3(2f); break;
+            case Change.Moved: ball.Transform.Position = new Vector3(2f, 0f, 0f); break;
+            case Change.MadeTrigger: sphere.IsTrigger = true; break;
+        }
+        ball.SetActive(true);
+        fixture.Steps(1);
+
+        var hit = fixture.Physics.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, 100f, LayerMatrix.Everything, out var found);
+
+        Assert.Equal(expectedDistance is not null, hit);
+        if (expectedDistance is { } distance) Assert.Equal(distance, found.Distance, 3);
+    }
+
+    /// <summary>
+    /// Objects a game keeps in pools and switches on where they are needed: a bullet (a trigger on a body)
+    /// inside a zone, a pickup (a static trigger) on a resting body, and a shell that lands against a wall.
+    /// </summary>
+    private sealed class Pool
+    {
+        private readonly PhysicsFixture _fixture;
+        private readonly GameObject[] _pooled = new GameObject[3];
+
+        public Pool()
+        {
+            _fixture = new PhysicsFixture(scene =>
+            {
+                Zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<Counter>();
+                Collector = PhysicsFixture.Ball(scene, "Collector", new Vector3(5f, 0f, 0f)).AddComponent<Counter>();
+                Wall = PhysicsFixture.Box(scene, "Wall", new Vector3(10.75f, 0f, 0f), new Vector3(0.5f, 2f, 2f)).AddComponent<Counter>();
+                _pooled[0] = PhysicsFixture.Ball(scene, "Bullet", Vector3.Zero, 0.2f, velocity: new Vector3(1f, 0f, 0f), trigger: true);
+                _pooled[1] = scene.CreateObject("Pickup");
+                _pooled[1].Transform.Position = new Vector3(5f, 0f, 0f);
+                _pooled[1].AddComponent<SphereCollider>().IsTrigger = true;
+                _pooled[2] = PhysicsFixture.Ball(scene, "Shell", new Vector3(10f, 0f, 0f), 0.3f, velocity: new Vector3(5f, 0f, 0f));
+                foreach (var pooled in _pooled) pooled.SetActive(false);
+            });
+        }
+
+        public Counter Zone { get; private set; } = null!;
+        public Counter Collector { get; private set; } = null!;
+        public Counter Wall { get; private set; } = null!;
+        public int Cycles { get; private set; }
+
+        public void Cycle()
+        {
+            // Switched on where it is needed, as a pool hands objects out.
+            _pooled[0].Transform.Position = Vector3.Zero;
+            _pooled[2].Transform.Position = new Vector3(10.3f, 0f, 0f);
+            foreach (var pooled in _pooled) pooled.SetActive(true);
+            _fixture.Steps(1);
+            foreach (var pooled in _pooled) pooled.SetActive(false);
+            _fixture.Steps(1);
+            Cycles++;
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int triggerEnters;
+        public int collisions;
+
+        protected internal override void OnTriggerEnter(Collider other) => triggerEnters++;
+        protected internal override void OnCollisionEnter(Collision collision) => collisions++;
+    }
+}
