@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewatch.Desktop;
+using Tidewatch.Desktop.Rendering;
+using Tidewatch.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Tidewatch.Bench;
+
+/// <summary>
+/// The desktop renderer drawing the island under the autopilot (waves at the cap) against a bare
+/// raylib loop drawing the same number of meshes with the same instanced shader from a snapshot of
+/// their matrices: what walking the scene and playing the game add to drawing it. Needs a display.
+/// </summary>
+public sealed class GameRenderBenchmark : IBenchmark
+{
+    private const int WarmupFrames = 60 * 60;
+    private const int Rounds = 5;
+    private const int FramesPerRound = 120;
+
+    public string Name => "render-game";
+    public string Description => "the renderer drawing the island under the autopilot vs bare raylib drawing as many meshes (needs a display)";
+
+    public int Run(string[] args)
+    {
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"render-game: {problem}.");
+            return 3;
+        }
+        var run = new IslandRun(seed: 1);
+        run.Input.ScreenSize = new Vector2(1280, 720);
+        for (var i = 0; i < WarmupFrames; i++) run.Frame(); // waves reach the cap, the autopilot is at work
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(1280, 720, "Tidewatch game render benchmark");
+        SetTargetFPS(0);
+        using var renderer = new SceneRenderer();
+        using var bare = new PrimitiveMeshes();
+        var graphics = SceneGraphics.Of(run.Platform.Scenes.Active!);
+        var snapshot = Snapshot(graphics);
+
+        void GameFrame()
+        {
+            run.Frame();
+            BeginDrawing();
+            renderer.Draw(SceneGraphics.Of(run.Platform.Scenes.Active!), run.Platform.Time.DeltaTime);
+            EndDrawing();
+        }
+
+        void BareFrame()
+        {
+            var main = graphics.MainCamera!;
+            BeginDrawing();
+            ClearBackground(main.BackgroundColor.ToRaylib());
+            bare.SetLight(graphics.LightDirection, graphics.LightColor, graphics.AmbientColor);
+            SceneRenderer.BeginLeftHanded(SceneRenderer.ToRaylib(main));
+            foreach (var (shape, model, colour) in snapshot) bare.Add(shape, model, colour);
+            bare.Flush();
+            SceneRenderer.EndLeftHanded();
+            EndDrawing();
+        }
+
+        var gameSamples = new List<double>();
+        var bareSamples = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            gameSamples.AddRange(Measure.Samples(20, FramesPerRound, GameFrame));
+            bareSamples.AddRange(Measure.Samples(20, FramesPerRound, BareFrame));
+        }
+        var drawCalls = renderer.DrawCalls;
+        CloseWindow();
+
+        var game = Measure.Median([.. gameSamples]);
+        var floor = Measure.Median([.. bareSamples]);
+        Measure.PrintTable($"render-game: the island under the autopilot at 1280x720 (median of {Rounds}x{FramesPerRound} frames each)",
+        [
+            ("game frame (autopilot + tick + draw) / bare draw of as many meshes", $"{game / floor:F2}"),
+            ("game frame, median / p90", $"{game / 1000:F2} ms / {Measure.Percentile([.. gameSamples], 90) / 1000:F2} ms"),
+            ("bare draw, median / p90", $"{floor / 1000:F2} ms / {Measure.Percentile([.. bareSamples], 90) / 1000:F2} ms"),
+            ("frames per second: game / bare", $"{1e6 / game:F0} / {1e6 / floor:F0}"),
+            ("meshes drawn (bare snapshot) / renderer draw calls", $"{snapshot.Count} / {drawCalls}"),
+        ]);
+        return 0;
+    }
+
+    /// <summary>Every visible mesh's model matrix and colour at this moment (capsules drawn as their cylinder).</summary>
+    private static List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Colour)> Snapshot(SceneGraphics graphics)
+    {
+        var snapshot = new List<(PrimitiveShape, Matrix4x4, Raylib_cs.Color)>();
+        var renderers = graphics.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Enabled) continue;
+            renderer.GetDeformedShape(out var size, out var offset);
+            var t = renderer.Transform;
+            var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset)
+                * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+            var shape = renderer.Shape == PrimitiveShape.Capsule ? PrimitiveShape.Cylinder : renderer.Shape;
+            snapshot.Add((shape, model, renderer.Material.Color.ToRaylib()));
+        }
+        return snapshot;
+    }
+}
