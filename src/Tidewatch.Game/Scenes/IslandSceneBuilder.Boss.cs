@@ -124,16 +124,7 @@ public sealed partial class IslandSceneBuilder
         projectile.SetActive(false);
 
         var splash = _scene.CreateObject("BossAttackParticle");
-        var drops = splash.AddComponent<ParticleEmitter>();
-        drops.EmissionRate = 0f;
-        drops.Burst = 40;
-        drops.Color = GameColors.Splash;
-        drops.Size = 0.35f;
-        drops.Lifetime = 0.7f;
-        drops.Velocity = new Vector3(0f, 4f, 0f);
-        drops.Spread = 0.8f;
-        splash.AddComponent<SelfHidingEffect>().lifetime = BossImpactTime;
-        splash.SetActive(false);
+        SceneParts.Burst(splash, 40, GameColors.Splash, 0.35f, 0.7f, new Vector3(0f, 4f, 0f), 0.8f, BossImpactTime);
         _boss.attackParticle = splash;
     }
 

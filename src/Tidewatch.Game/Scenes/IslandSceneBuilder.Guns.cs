@@ -115,16 +115,7 @@ public sealed partial class IslandSceneBuilder
     private GameObject BuildMuzzleFlash(GunType type, Transform muzzle, int index)
     {
         var flash = SceneParts.Visual(_scene, $"{type}Flash{index}", PrimitiveShape.Sphere, new Vector3(0.22f), GameColors.MuzzleFlash, Vector3.Zero, muzzle);
-        var sparks = flash.AddComponent<ParticleEmitter>();
-        sparks.EmissionRate = 0f;
-        sparks.Burst = 8;
-        sparks.Color = GameColors.MuzzleFlash;
-        sparks.Size = 0.12f;
-        sparks.Lifetime = 0.15f;
-        sparks.Velocity = new Vector3(0f, 0.6f, 0f);
-        sparks.Spread = 4f;
-        flash.AddComponent<SelfHidingEffect>().lifetime = MuzzleFlashTime;
-        flash.SetActive(false);
+        SceneParts.Burst(flash, 8, GameColors.MuzzleFlash, 0.12f, 0.15f, new Vector3(0f, 0.6f, 0f), 4f, MuzzleFlashTime);
         return flash;
     }
 

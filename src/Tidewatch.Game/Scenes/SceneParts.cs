@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Scenes;
 
@@ -48,5 +49,23 @@ public static class SceneParts
         label.Text = text;
         label.FontSize = fontSize;
         return label;
+    }
+
+    /// <summary>
+    /// A one-shot burst of particles on the host that hides the host again after <paramref name="hideAfter"/>
+    /// seconds; the host starts hidden and is shown to play it.
+    /// </summary>
+    public static void Burst(GameObject host, int particles, Color color, float size, float lifetime, Vector3 velocity, float spread, float hideAfter)
+    {
+        var emitter = host.AddComponent<ParticleEmitter>();
+        emitter.EmissionRate = 0f;
+        emitter.Burst = particles;
+        emitter.Color = color;
+        emitter.Size = size;
+        emitter.Lifetime = lifetime;
+        emitter.Velocity = velocity;
+        emitter.Spread = spread;
+        host.AddComponent<SelfHidingEffect>().lifetime = hideAfter;
+        host.SetActive(false);
     }
 }
