@@ -1,3 +1,4 @@
+using Tidewatch.Engine.Text;
 using System.Globalization;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
@@ -54,7 +55,7 @@ public class CurrencySpendArea : Behaviour
 
     protected override void OnEnable() => UpdateCurrencyNeedText();
 
-    public void UpdateCurrencyNeedText() => currencyNeedText.Text = currencyNeed.ToString(CultureInfo.InvariantCulture);
+    public void UpdateCurrencyNeedText() => currencyNeedText.Text = NumberText.Of(currencyNeed);
 
     protected override void OnTriggerEnter(Collider other)
     {

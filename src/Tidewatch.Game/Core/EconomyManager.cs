@@ -1,3 +1,4 @@
+using Tidewatch.Engine.Text;
 using System.Globalization;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Routines;
@@ -35,9 +36,9 @@ public sealed class EconomyManager : Behaviour
         UpdateWoodValueText();
     }
 
-    public void UpdateMoneyValueText() => moneyText.Text = totalMoney.ToString(CultureInfo.InvariantCulture);
+    public void UpdateMoneyValueText() => moneyText.Text = NumberText.Of(totalMoney);
 
-    public void UpdateWoodValueText() => woodText.Text = totalWood.ToString(CultureInfo.InvariantCulture);
+    public void UpdateWoodValueText() => woodText.Text = NumberText.Of(totalWood);
 
     protected override void Start() => StartCoroutine(AutomaticMoneySaver());
 

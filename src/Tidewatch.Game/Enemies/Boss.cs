@@ -1,3 +1,4 @@
+using Tidewatch.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using Tidewatch.Engine.Animation;
@@ -145,7 +146,7 @@ public sealed class Boss : Behaviour
     public void UpdateHealthBar()
     {
         healthFill.FillAmount = currentHealth / maxHealth;
-        healthText.Text = currentHealth.ToString("F0", CultureInfo.InvariantCulture);
+        healthText.Text = NumberText.Of((int)MathF.Round(currentHealth, MidpointRounding.AwayFromZero)); // as "F0" shows it
     }
 
     public void Die()

@@ -1,3 +1,4 @@
+using Tidewatch.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using Tidewatch.Engine;
@@ -68,7 +69,7 @@ public sealed class HealthManager : Behaviour
 
     public void UpdateHealthBar()
     {
-        healthText.Text = currentHealth.ToString(CultureInfo.InvariantCulture);
+        healthText.Text = NumberText.Of(currentHealth);
         healthFillBar.FillAmount = (float)currentHealth / maxHealth;
     }
 

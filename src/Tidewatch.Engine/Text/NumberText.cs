@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Tidewatch.Engine.Text;
+
+/// <summary>
+/// Plain decimal strings for the whole numbers labels show (money, prices, health), made once and
+/// reused, so counters that change every physics step allocate nothing in steady play. Values
+/// outside the cached range are formatted afresh.
+/// </summary>
+public static class NumberText
+{
+    private const int ChunkBits = 10;
+    private const int ChunkSize = 1 << ChunkBits;
+    private const int ChunkCount = 128; // 0 .. 131,071
+    private static readonly string?[]?[] Chunks = new string?[ChunkCount][];
+
+    public static string Of(int value)
+    {
+        if (value < 0 || value >= ChunkSize * ChunkCount) return value.ToString(CultureInfo.InvariantCulture);
+        var chunk = Chunks[value >> ChunkBits] ??= new string?[ChunkSize];
+        return chunk[value & (ChunkSize - 1)] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}

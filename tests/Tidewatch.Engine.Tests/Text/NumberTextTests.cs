@@ -1,0 +1,29 @@
+using Tidewatch.Engine.Text;
+
+namespace Tidewatch.Engine.Tests.Text;
+
+public sealed class NumberTextTests
+{
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    [InlineData(1023, "1023")]
+    [InlineData(1024, "1024")]
+    [InlineData(131_071, "131071")]
+    [InlineData(131_072, "131072")]
+    [InlineData(-5, "-5")]
+    [InlineData(int.MinValue, "-2147483648")]
+    public void Of_FormatsPlainDecimal_InsideAndOutsideTheCache(int value, string expected) =>
+        Assert.Equal(expected, NumberText.Of(value));
+
+    [Fact]
+    public void Of_ReusesTheSameString_AndAllocatesNothingOnceMade()
+    {
+        var first = NumberText.Of(4_321);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = NumberText.Of(4_321);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(first, again);
+        Assert.Equal(0, allocated);
+    }
+}
