@@ -21,8 +21,9 @@ public sealed class SoakBenchmark : IBenchmark
         var run = new IslandRun(seed: 3);
         var exceptions = 0;
         var wall = Stopwatch.StartNew();
-        Console.WriteLine("| simulated min | heap MB | scene objects | tweens | routines | money | activity |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| simulated min | mean frame µs | heap MB | scene objects | tweens | routines | money | activity |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
+        var interval = Stopwatch.StartNew();
         for (long frame = 1; frame <= totalFrames; frame++)
         {
             try
@@ -36,8 +37,10 @@ public sealed class SoakBenchmark : IBenchmark
             if (frame % framesPerReport != 0) continue;
             var scene = run.Platform.Scenes.Active!;
             var money = scene.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
+            var meanFrame = interval.Elapsed.TotalMicroseconds / framesPerReport;
+            interval.Restart();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {GC.GetTotalMemory(false) / 1048576.0:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {money} | {run.Pilot.Activity} |"));
+                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {GC.GetTotalMemory(false) / 1048576.0:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {money} | {run.Pilot.Activity} |"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions"));
         return exceptions == 0 ? 0 : 1;
