@@ -16,7 +16,7 @@ namespace Tidewatch.Game.Autoplay;
 /// targeting shoot, and sails back to the pier when the deck is full or the sea is empty.
 /// Call <see cref="BeforeFrame"/> before every loop tick.
 /// </summary>
-public sealed class Autopilot(Platform platform, ScriptedInput input)
+public sealed partial class Autopilot(Platform platform, ScriptedInput input)
 {
     private const float ArriveDistance = 0.6f;
     private const float StuckSeconds = 1.5f;
@@ -87,120 +87,6 @@ public sealed class Autopilot(Platform platform, ScriptedInput input)
         scene.FindComponents(_pickups);
         _zones.Clear();
         scene.FindComponents(_zones);
-    }
-
-    private Vector2 WalkDirection()
-    {
-        _atSeaFor = 0f;
-        _unreachable.Clear(); // the sea has changed by the next trip
-        var position = _movement!.Transform.Position;
-        if (!_movement.canMove) return Vector2.Zero;
-        var zone = ChooseZone();
-        if (zone is not null)
-        {
-            Activity = $"paying {zone.GameObject.Name}";
-            var toZone = Flat(zone.Transform.Position - position);
-            return toZone.Length() < ArriveDistance ? Vector2.Zero : Unstuck(toZone, position);
-        }
-        Activity = "walking to the pier";
-        // Reach the pier's foot first, then walk straight up the pier into the boarding trigger.
-        var pierFoot = new Vector3(0f, 0f, IslandLayout.ShoreZ - 1f);
-        var onPierLine = MathF.Abs(position.X) < 0.6f && position.Z > IslandLayout.ShoreZ - 1.5f;
-        var target = onPierLine ? IslandLayout.PierTriggerCentre : pierFoot;
-        return Unstuck(Flat(target - position), position);
-    }
-
-    /// <summary>An open zone the player can pay off in full: the next sea area first, else the cheapest.</summary>
-    private CurrencySpendArea? ChooseZone()
-    {
-        CurrencySpendArea? best = null;
-        foreach (var zone in _zones)
-        {
-            if (!zone.GameObject.ActiveInHierarchy || !zone.canSpendCurrency || zone.isUnlocked) continue;
-            var held = zone.currencyType == CurrencyType.Money ? _economy!.totalMoney : _economy!.totalWood;
-            if (held < zone.currencyNeed || zone.currencyNeed <= 0) continue;
-            if (best is null || Rank(zone) < Rank(best)) best = zone;
-        }
-        return best;
-    }
-
-    private static int Rank(CurrencySpendArea zone) => (zone.areaType == AreaType.SeaArea ? 0 : 1_000_000) + zone.currencyNeed;
-
-    private Vector2 SailDirection(float dt)
-    {
-        _atSeaFor += dt;
-        var boat = _boat!;
-        var position = boat.Transform.Position;
-        var goHome = !boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea;
-        if (!goHome && _atSeaFor < LeaveDockSeconds && position.Z < LeaveDockZ)
-        {
-            // Leave the berth northwards first: crossing the pier trigger would land the player again.
-            Activity = "leaving the dock";
-            return Unstuck(new Vector2(-0.25f, 1f), position);
-        }
-        var pickup = goHome ? null : NearestPickup(position);
-        if (pickup != _chasing)
-        {
-            _chasing = pickup;
-            _chasingFor = 0f;
-        }
-        if (pickup is not null && (_chasingFor += dt) > GiveUpPickupSeconds)
-        {
-            _unreachable.Add(pickup); // wedged against the shore or a corner: leave it
-            _chasing = null;
-        }
-        else if (pickup is not null)
-        {
-            Activity = "collecting money";
-            return Unstuck(Approach(boat.Transform.Forward, pickup.Transform.Position - position), position);
-        }
-        if (!goHome && boat.activeMoneyObjects.Count == 0 && _atSeaFor < MaxSecondsAtSea)
-        {
-            Activity = "patrolling";
-            var patrol = new Vector3(MathF.Sin(_atSeaFor * 0.3f) * 11f, 0f, SeaLimit() - 3f);
-            return Unstuck(Flat(patrol - position), position);
-        }
-        Activity = "sailing home";
-        var dock = IslandLayout.PierTriggerCentre + new Vector3(0f, 0f, 1f);
-        return Unstuck(Flat(dock - position), position);
-    }
-
-    /// <summary>
-    /// The boat turns at a fixed rate, so a pickup inside its turning circle would be orbited for ever:
-    /// when it is close and well off the bow, hold the course to open the distance, then turn in.
-    /// </summary>
-    private static Vector2 Approach(Vector3 forward, Vector3 toTarget)
-    {
-        var flatForward = Flat(forward);
-        var direction = Flat(toTarget);
-        if (direction.Length() < OrbitDistance && flatForward.LengthSquared() > 1e-6f
-            && Vector2.Dot(Vector2.Normalize(flatForward), Vector2.Normalize(direction)) < OrbitCosine)
-            return flatForward;
-        return direction;
-    }
-
-    private MoneyObject? NearestPickup(Vector3 from)
-    {
-        var limit = SeaLimit() - 0.8f;
-        MoneyObject? nearest = null;
-        var best = float.MaxValue;
-        foreach (var pickup in _pickups)
-        {
-            if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating || !pickup.coll.Enabled || _unreachable.Contains(pickup)) continue;
-            var p = pickup.Transform.Position;
-            if (p.Z > limit || p.Z < IslandLayout.ShoreZ + ShoreMargin || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - SideMargin) continue;
-            var d = Vector3.DistanceSquared(p, from);
-            if (d < best) { best = d; nearest = pickup; }
-        }
-        return nearest;
-    }
-
-    private float SeaLimit()
-    {
-        var open = 0;
-        foreach (var zone in _saveManager!.seaUnlockAreas)
-            if (zone.isUnlocked) open++;
-        return IslandLayout.SeaLimitZ[Math.Min(open, IslandLayout.SeaLimitZ.Length - 1)];
     }
 
     /// <summary>Heads for the target; after standing still too long, sidesteps for a moment.</summary>
