@@ -13,6 +13,8 @@ namespace Tidewatch.Bench;
 /// One physics step of 150 bodies (120 velocity-driven spheres, 20 trigger zones, 10 static boxes)
 /// through the engine's facade, against the same bodies on a bare Jitter2 world set up the same way.
 /// Both are measured in alternating rounds of one run; the figure is the ratio of median step times.
+/// <c>physics clusters</c> instead measures how the step grows with drifting pickups: static triggers piled in
+/// a few clusters and moved a little every step, as coins float where enemies fell, with a few balls passing.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -23,10 +25,11 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const float Arena = 18f;
 
     public string Name => "physics";
-    public string Description => "150-body physics step: facade vs bare Jitter2 time ratio, bytes per step";
+    public string Description => "150-body physics step: facade vs bare Jitter2 time ratio, bytes per step ('clusters': drifting-trigger scaling)";
 
     public int Run(string[] args)
     {
+        if (args is ["clusters", ..]) return RunClusters();
         var rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
         var facade = new FacadeScene();
         var bare = new BareWorld();
@@ -55,6 +58,27 @@ public sealed class PhysicsBenchmark : IBenchmark
             ("facade median step (µs, this machine only)", $"{facadeMedian:F0}"),
             ("bare median step (µs, this machine only)", $"{bareMedian:F0}"),
         });
+        return 0;
+    }
+
+    private static int RunClusters()
+    {
+        int[] counts = [50, 100, 200, 400];
+        var rows = new List<(string, string)>();
+        double first = 0;
+        // The first scene would otherwise pay for compiling the step.
+        Measure.Samples(1000, 0, new ClusterScene(counts[^1]).Step);
+        foreach (var count in counts)
+        {
+            var scene = new ClusterScene(count);
+            var median = Measure.Median(Measure.Samples(300, 1500, scene.Step));
+            var bytes = Measure.AllocatedPerIteration(100, 1000, scene.Step);
+            if (first == 0) first = median;
+            rows.Add(($"N = {count}: median step µs / per pickup ns / vs N = {counts[0]} per pickup",
+                $"{median:F0} / {median * 1000 / count:F0} / {median / first * counts[0] / count:F2}"));
+            rows.Add(($"N = {count}: broadphase pairs / bytes per step / trigger messages", $"{scene.Physics.PotentialPairCount} / {bytes:F1} / {scene.MessagesLastStep}"));
+        }
+        Measure.PrintTable("physics step with N drifting static trigger pickups in 4 clusters, 4 balls", rows);
         return 0;
     }
 
@@ -136,6 +160,85 @@ public sealed class PhysicsBenchmark : IBenchmark
                 wall.Transform.Position = position;
                 wall.AddComponent<BoxCollider>().Size = size;
             }
+        }
+    }
+
+    /// <summary>
+    /// Pickups (sphere triggers r 0.6 without a rigidbody) spread within one unit of four spots, each drifting
+    /// 0.3 back and forth along z once a second; four balls circle through the spots; one floor box.
+    /// </summary>
+    private sealed class ClusterScene
+    {
+        private const int Clusters = 4;
+        private const int Balls = 4;
+        private readonly List<Transform> _pickups = new();
+        private readonly List<Vector3> _homes = new();
+        private readonly List<Rigidbody> _balls = new();
+        private readonly ZoneCounter _counter;
+        private int _step;
+
+        public ClusterScene(int pickups)
+        {
+            ZoneCounter counter = null!;
+            Physics = BenchScene.Start("clusters", scene => counter = Build(scene, pickups)).Scenes.Active!.Physics;
+            _counter = counter;
+        }
+
+        public PhysicsWorld Physics { get; }
+        public int MessagesLastStep { get; private set; }
+
+        public void Step()
+        {
+            _step++;
+            var phase = _step * StepSeconds % 2f;
+            var drift = 0.3f * (phase < 1f ? phase : 2f - phase);
+            for (var i = 0; i < _pickups.Count; i++) _pickups[i].Position = _homes[i] + new Vector3(0f, 0f, drift);
+            for (var i = 0; i < _balls.Count; i++)
+            {
+                var angle = i * MathF.PI * 0.5f + _step * StepSeconds;
+                _balls[i].Velocity = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle)) * Speed;
+            }
+            _counter.messages = 0;
+            Physics.Step(StepSeconds);
+            Physics.DispatchMessages();
+            MessagesLastStep = _counter.messages;
+        }
+
+        private static Vector3 SpotOf(int cluster) => new((cluster % 2) * 6f - 3f, 0.5f, (cluster / 2) * 6f - 3f);
+
+        private ZoneCounter Build(Scene scene, int pickups)
+        {
+            var floor = scene.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            for (var i = 0; i < pickups; i++)
+            {
+                var pickup = scene.CreateObject($"Pickup {i}");
+                var inCluster = i / Clusters;
+                var radius = MathF.Sqrt((inCluster + 0.5f) / (pickups / Clusters));
+                var angle = inCluster * 2.399963f;
+                var home = SpotOf(i % Clusters) + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
+                pickup.Transform.Position = home;
+                var sphere = pickup.AddComponent<SphereCollider>();
+                sphere.Radius = 0.6f;
+                sphere.Center = new Vector3(0f, 0.3f, 0f);
+                sphere.IsTrigger = true;
+                _pickups.Add(pickup.Transform);
+                _homes.Add(home);
+            }
+            ZoneCounter counter = null!;
+            for (var i = 0; i < Balls; i++)
+            {
+                var ball = scene.CreateObject($"Ball {i}");
+                var angle = i * MathF.PI * 0.5f;
+                ball.Transform.Position = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 4.2f + new Vector3(0f, 1f, 0f);
+                ball.AddComponent<SphereCollider>().Radius = 0.5f;
+                var body = ball.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                _balls.Add(body);
+                if (i == 0) counter = ball.AddComponent<ZoneCounter>();
+            }
+            return counter;
         }
     }
 

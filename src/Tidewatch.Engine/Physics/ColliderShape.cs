@@ -6,12 +6,16 @@ namespace Tidewatch.Engine.Physics;
 /// <summary>
 /// The Jitter2 shape of one collider: its geometry placed in the body's frame, with a way back to the collider.
 /// A trigger's bounds are padded by <see cref="TriggerMargin"/>, so the broadphase already pairs it with anything
-/// that can reach it during the coming step (see <see cref="PhysicsWorld"/>'s trigger pass).
+/// that can reach it during the coming step (see <see cref="PhysicsWorld"/>'s trigger pass). A static collider the
+/// game moves gets <see cref="Slack"/> on top, so small moves stay inside the bounds the tree already has.
 /// </summary>
 internal sealed class ColliderShape(RigidBodyShape geometry, Collider collider) : TransformedShape(geometry, JVector.Zero)
 {
     /// <summary>How far a trigger's bounds reach past its shape: the most two bodies may close in on each other in one step unnoticed.</summary>
     public const float TriggerMargin = 0.5f;
+
+    /// <summary>The room a moving static collider's bounds give it before it must be re-inserted into the tree.</summary>
+    public const float MoverSlack = 0.5f;
 
     public Collider Collider { get; } = collider;
     public RigidBodyShape Geometry { get; } = geometry;
@@ -19,14 +23,41 @@ internal sealed class ColliderShape(RigidBodyShape geometry, Collider collider) 
     /// <summary>Set only while the shape is out of the world: switching a collider to or from trigger takes it out and back.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Extra reach of the bounds, given to a static collider once it moves. Its body is then moved without the
+    /// tree knowing (see PhysicsWorld.MoveStatic), so its bounds are only recomputed, around where it is then,
+    /// when it is re-inserted.
+    /// </summary>
+    public float Slack { get; set; }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);
-        if (IsTrigger) box = Pad(box, TriggerMargin);
+        var margin = (IsTrigger ? TriggerMargin : 0f) + Slack;
+        if (margin > 0f) box = Pad(box, margin);
     }
 
-    /// <summary>The bounds of the shape itself, without a trigger's padding.</summary>
-    public JBoundingBox ExactBoundingBox => IsTrigger ? Pad(WorldBoundingBox, -TriggerMargin) : WorldBoundingBox;
+    /// <summary>The bounds of the shape itself, without a trigger's padding or a mover's slack.</summary>
+    public JBoundingBox ExactBoundingBox
+    {
+        get
+        {
+            if (Slack == 0f) return IsTrigger ? Pad(WorldBoundingBox, -TriggerMargin) : WorldBoundingBox;
+            ref var pose = ref RigidBody.Data;
+            base.CalculateBoundingBox(pose.Orientation, pose.Position, out var box);
+            return box;
+        }
+    }
+
+    /// <summary>The bounds the broadphase needs at the body's pose now: the exact ones with a trigger's padding.</summary>
+    public JBoundingBox UnslackedBoundingBox
+    {
+        get
+        {
+            var box = ExactBoundingBox;
+            return IsTrigger ? Pad(box, TriggerMargin) : box;
+        }
+    }
 
     private static JBoundingBox Pad(in JBoundingBox box, float margin) =>
         new(box.Min - new JVector(margin), box.Max + new JVector(margin));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tidewatch.Engine.Core;
 
@@ -69,6 +70,7 @@ public sealed partial class PhysicsWorld
                 collider.SyncedGeometryVersion = collider.GeometryVersion;
                 RefreshThickness(owner);
             }
+            if (ownMove && collider.StaticBody is not null) MoveStatic(collider, shape);
             if (Place(collider, shape) || resized) RefreshBounds(shape);
         }
         if (_reattach.Count == 0) return;
@@ -81,20 +83,41 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Puts the shape where the transform says: a static collider moves its own body; an attached one is
-    /// placed in its rigidbody's frame. True when the shape moved within its body.
+    /// Moves a static collider's body without disturbing the tree while the shape stays inside the bounds the
+    /// tree holds for it. Setting a body's position would re-insert its shapes and re-pair them with every
+    /// neighbour at once, each step, which costs more the more colliders crowd together (coins drifting where
+    /// they fell). So once a static collider moves, its bounds get <see cref="ColliderShape.MoverSlack"/> of
+    /// room, and it is re-inserted only when it leaves them: a coin bobbing on the spot never is.
+    /// </summary>
+    private void MoveStatic(Collider collider, ColliderShape shape)
+    {
+        var transform = collider.Transform;
+        ref var pose = ref collider.StaticBody!.Data;
+        pose.Position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
+        pose.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
+        if (shape.Slack == 0f) shape.Slack = ColliderShape.MoverSlack;
+        else if (JBoundingBox.Contains(shape.WorldBoundingBox, shape.UnslackedBoundingBox)) return;
+        _world.DynamicTree.Update(shape);
+    }
+
+    private static void PlaceBody(RigidBody body, in JVector position, in JQuaternion orientation)
+    {
+        if (position != body.Position) body.Position = position;
+        if (orientation != body.Orientation) body.Orientation = orientation;
+    }
+
+    /// <summary>
+    /// Puts the shape where the transform says: a static collider's body starts where its object is (later moves
+    /// go through <see cref="MoveStatic"/>); an attached one is placed in its rigidbody's frame. True when the
+    /// shape moved within its body.
     /// </summary>
     private static bool Place(Collider collider, ColliderShape shape)
     {
         var transform = collider.Transform;
         JVector translation;
         JMatrix transformation;
-        if (collider.StaticBody is { } body)
+        if (collider.StaticBody is not null)
         {
-            var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
-            var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-            if (position != body.Position) body.Position = position;
-            if (orientation != body.Orientation) body.Orientation = orientation;
             translation = JitterConvert.ToJitter(collider.Center * transform.LossyScale, nameof(Collider.Center));
             transformation = JMatrix.Identity;
         }

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _pendingColliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly List<RigidBody> _spareBodies = new();
+    private readonly List<RigidBody> _spareStaticBodies = new();
     private int _nextColliderId = 1;
     private bool _disposed;
 
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld : IDisposable
             AllowDeactivation = false,
             BroadPhaseFilter = _layerFilter,
         };
+        _world.DynamicTree.Filter = _layerFilter.MayMeet;
         _onBeginCollide = OnBeginCollide;
         _rayFilter = AcceptsQuery;
         _sweepFilter = AcceptsQuery;
@@ -54,6 +56,12 @@ public sealed partial class PhysicsWorld : IDisposable
         get => JitterConvert.ToNumerics(_world.Gravity);
         set => _world.Gravity = JitterConvert.ToJitter(value, nameof(Gravity));
     }
+
+    /// <summary>Shape pairs the broadphase keeps for the narrow phase; for watching that it grows with what can meet.</summary>
+    internal int PotentialPairCount => _world.DynamicTree.HashSetInfo.Count;
+
+    /// <summary>Pairs the broadphase has weighed so far (see <see cref="LayerFilter.PairChecks"/>).</summary>
+    internal long PairChecks => _layerFilter.PairChecks;
 
     internal void Step(float dt)
     {
@@ -80,6 +88,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingColliders.Clear();
         _shapesById.Clear();
         _spareBodies.Clear();
+        _spareStaticBodies.Clear();
         _pairs.Clear();
         _messages.Clear();
     }
@@ -154,7 +163,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void CreateBody(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
-        var body = TakeBody();
+        var body = TakeBody(_spareBodies);
         body.Position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
         body.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
         rigidbody.Bind(body);
@@ -176,7 +185,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = rigidbody.Body!;
         rigidbody.Unbind();
         body.BeginCollide -= _onBeginCollide;
-        ReleaseBody(body);
+        ReleaseBody(body, _spareBodies);
         _bodies.Remove(rigidbody);
     }
 
@@ -191,13 +200,16 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.Owner = owner;
         if (owner is null)
         {
-            var body = TakeBody();
+            var body = TakeBody(_spareStaticBodies);
             body.Tag = collider;
             body.Friction = 0f;
             collider.StaticBody = body;
+            PlaceBody(body, JitterConvert.ToJitter(collider.Transform.Position, "Transform.Position"),
+                JitterConvert.ToJitter(collider.Transform.Rotation, "Transform.Rotation"));
             Place(collider, shape);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
+            Sleep(body);
         }
         else
         {
@@ -218,7 +230,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.StaticBody is { } staticBody)
         {
             staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            ReleaseBody(staticBody);
+            ReleaseBody(staticBody, _spareStaticBodies);
             collider.StaticBody = null;
         }
         else
@@ -246,33 +258,44 @@ public sealed partial class PhysicsWorld : IDisposable
         if (shape is null) collider.Shape = shape = new ColliderShape(collider.CreateGeometry(scale), collider);
         else if (scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion) collider.ResizeGeometry(shape.Geometry, scale);
         shape.IsTrigger = collider.IsTrigger;
+        shape.Slack = 0f;
         collider.SyncedScale = scale;
         collider.SyncedGeometryVersion = collider.GeometryVersion;
         return shape;
     }
 
     /// <summary>A body from the spares left by objects switched off or destroyed, or a new one.</summary>
-    private RigidBody TakeBody()
+    private RigidBody TakeBody(List<RigidBody> spares)
     {
-        var last = _spareBodies.Count - 1;
+        var last = spares.Count - 1;
         if (last < 0) return _world.CreateRigidBody();
-        var body = _spareBodies[last];
-        _spareBodies.RemoveAt(last);
+        var body = spares[last];
+        spares.RemoveAt(last);
         return body;
     }
 
     /// <summary>
     /// Parks an emptied body instead of removing it: Jitter2 builds a new body object for every one created,
     /// so pooled objects switched on and off would allocate each time. A parked body is static and has no
-    /// shapes, so nothing meets it and the step spends next to nothing on it.
+    /// shapes, so nothing meets it. Static colliders' bodies sleep and are kept apart from rigidbodies' ones,
+    /// which stay awake: a sleeping body handed to a rigidbody would wake only after its first step's contacts.
     /// </summary>
-    private void ReleaseBody(RigidBody body)
+    private void ReleaseBody(RigidBody body, List<RigidBody> spares)
     {
         body.Tag = null;
         body.EnableCcd = false;
         body.MotionType = MotionType.Static;
-        _spareBodies.Add(body);
+        if (spares == _spareStaticBodies) Sleep(body);
+        spares.Add(body);
     }
+
+    /// <summary>
+    /// Sends a static body to sleep. Bodies are created awake, and with sleeping switched off a static one would
+    /// stay so: the step would refresh its bounds, scan it for moves and keep its pairs with other static shapes,
+    /// for every wall and zone, every step. Placing one wakes its island even when the body stays asleep, so this
+    /// runs after every placement. A static body is alone in its island, so only it sleeps.
+    /// </summary>
+    private void Sleep(RigidBody body) => _world.ForceSleepIsland(body.Island);
 
     private static int CheckedLayer(Collider collider)
     {

@@ -50,10 +50,10 @@ public sealed class MessageRoutingTests
         {
             for (var i = 0; i < 20; i++)
             {
-                PhysicsFixture.Box(scene, $"Zone {i}", new Vector3(i * 3f, 0f, 0f), new Vector3(2f), trigger: true).AddComponent<Counter>();
-                PhysicsFixture.Ball(scene, $"Resting {i}", new Vector3(i * 3f, 0f, 0f), 0.3f).AddComponent<Counter>();
+                PhysicsFixture.Box(scene, $"Zone {i}", new Vector3(i * 3f, 0f, 0f), new Vector3(2f), trigger: true).AddComponent<MessageCounter>();
+                PhysicsFixture.Ball(scene, $"Resting {i}", new Vector3(i * 3f, 0f, 0f), 0.3f).AddComponent<MessageCounter>();
                 PhysicsFixture.Ball(scene, $"Pusher {i}", new Vector3(i * 3f, 0f, 3f), 0.3f, velocity: new Vector3(0f, 0f, -1f));
-                PhysicsFixture.Box(scene, $"Wall {i}", new Vector3(i * 3f, 0f, 1.5f), new Vector3(2f, 2f, 0.5f)).AddComponent<Counter>();
+                PhysicsFixture.Box(scene, $"Wall {i}", new Vector3(i * 3f, 0f, 1.5f), new Vector3(2f, 2f, 0.5f)).AddComponent<MessageCounter>();
             }
         });
         fixture.Steps(100);
@@ -74,17 +74,8 @@ public sealed class MessageRoutingTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(fixture.Scene.Find("Zone 0")!.GetComponent<Counter>()!.messages > 200);
+        Assert.True(fixture.Scene.Find("Zone 0")!.GetComponent<MessageCounter>()!.Messages > 200);
     }
 
     private static IEnumerable<(string, string)> First(MessageLog log) => log.entries.Take(1).Select(e => (e.Kind, e.Other));
-
-    private sealed class Counter : Behaviour
-    {
-        public int messages;
-
-        protected internal override void OnTriggerEnter(Collider other) => messages++;
-        protected internal override void OnTriggerStay(Collider other) => messages++;
-        protected internal override void OnCollisionEnter(Collision collision) => messages++;
-    }
 }

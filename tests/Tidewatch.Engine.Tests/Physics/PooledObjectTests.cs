@@ -27,8 +27,8 @@ public sealed class PooledObjectTests
 
         Assert.Equal(0, fewest);
         // Every switch-on is a fresh arrival: each pooled object meets what it lands on again.
-        Assert.Equal(pool.Cycles, pool.Zone.triggerEnters);
-        Assert.Equal(pool.Cycles, pool.Collector.triggerEnters);
+        Assert.Equal(pool.Cycles, pool.Zone.enters);
+        Assert.Equal(pool.Cycles, pool.Collector.enters);
         Assert.Equal(pool.Cycles, pool.Wall.collisions);
     }
 
@@ -85,9 +85,9 @@ public sealed class PooledObjectTests
         {
             _fixture = new PhysicsFixture(scene =>
             {
-                Zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<Counter>();
-                Collector = PhysicsFixture.Ball(scene, "Collector", new Vector3(5f, 0f, 0f)).AddComponent<Counter>();
-                Wall = PhysicsFixture.Box(scene, "Wall", new Vector3(10.75f, 0f, 0f), new Vector3(0.5f, 2f, 2f)).AddComponent<Counter>();
+                Zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<MessageCounter>();
+                Collector = PhysicsFixture.Ball(scene, "Collector", new Vector3(5f, 0f, 0f)).AddComponent<MessageCounter>();
+                Wall = PhysicsFixture.Box(scene, "Wall", new Vector3(10.75f, 0f, 0f), new Vector3(0.5f, 2f, 2f)).AddComponent<MessageCounter>();
                 _pooled[0] = PhysicsFixture.Ball(scene, "Bullet", Vector3.Zero, 0.2f, velocity: new Vector3(1f, 0f, 0f), trigger: true);
                 _pooled[1] = scene.CreateObject("Pickup");
                 _pooled[1].Transform.Position = new Vector3(5f, 0f, 0f);
@@ -97,9 +97,9 @@ public sealed class PooledObjectTests
             });
         }
 
-        public Counter Zone { get; private set; } = null!;
-        public Counter Collector { get; private set; } = null!;
-        public Counter Wall { get; private set; } = null!;
+        public MessageCounter Zone { get; private set; } = null!;
+        public MessageCounter Collector { get; private set; } = null!;
+        public MessageCounter Wall { get; private set; } = null!;
         public int Cycles { get; private set; }
 
         public void Cycle()
@@ -113,14 +113,5 @@ public sealed class PooledObjectTests
             _fixture.Steps(1);
             Cycles++;
         }
-    }
-
-    private sealed class Counter : Behaviour
-    {
-        public int triggerEnters;
-        public int collisions;
-
-        protected internal override void OnTriggerEnter(Collider other) => triggerEnters++;
-        protected internal override void OnCollisionEnter(Collision collision) => collisions++;
     }
 }
