@@ -19,16 +19,21 @@ internal sealed class LayerFilter(LayerMatrix layers) : IBroadPhaseFilter
     public long PairChecks { get; private set; }
 
     /// <summary>
-    /// The tree's own pair filter, asked before a pair is even kept: two shapes of one body never meet, and
-    /// neither do two colliders without a rigidbody, which can neither touch nor trigger each other. Keeping
-    /// those out matters where static triggers pile up and drift, as coins do: each would otherwise pair with
-    /// every neighbour, and those pairs be re-made and re-tested every step.
+    /// The tree's own pair filter, asked before a pair is even kept (and again for each kept pair every step):
+    /// two shapes of one body never meet, nor do two colliders without a rigidbody, nor colliders whose layers
+    /// neither collide nor trigger. Keeping those out matters where coins pile up: each would otherwise pair
+    /// with every neighbour and every passing body, and each pair be weighed every step. A pair left out is
+    /// never asked about again, so the world re-pairs a shape whose layer changed, and all of them when the
+    /// layer matrix does.
     /// </summary>
     public bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         PairChecks++;
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
-        return a.RigidBody != b.RigidBody && (a.Collider.Owner is not null || b.Collider.Owner is not null);
+        var first = a.Collider;
+        var second = b.Collider;
+        return a.RigidBody != b.RigidBody && (first.Owner is not null || second.Owner is not null)
+            && layers.MeetUnchecked(first.SyncedLayer, second.SyncedLayer);
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

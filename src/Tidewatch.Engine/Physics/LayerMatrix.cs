@@ -65,6 +65,9 @@ public sealed class LayerMatrix
 
     public void SetTrigger(int a, int b, bool trigger) => Set(_trigger, a, b, trigger);
 
+    /// <summary>Bumped on every change, so the physics world knows to re-pair its shapes.</summary>
+    internal int Version { get; private set; }
+
     public bool Collides(int a, int b)
     {
         Check(a, nameof(a));
@@ -84,12 +87,16 @@ public sealed class LayerMatrix
 
     internal bool TriggersUnchecked(int a, int b) => (_trigger[a] & (1u << b)) != 0;
 
+    /// <summary>Whether the layers may either collide or trigger.</summary>
+    internal bool MeetUnchecked(int a, int b) => ((_solid[a] | _trigger[a]) & (1u << b)) != 0;
+
     internal static bool IsValid(int layer) => (uint)layer < Count;
 
-    private static void Set(uint[] matrix, int a, int b, bool value)
+    private void Set(uint[] matrix, int a, int b, bool value)
     {
         Check(a, nameof(a));
         Check(b, nameof(b));
+        Version++;
         if (value)
         {
             matrix[a] |= 1u << b;

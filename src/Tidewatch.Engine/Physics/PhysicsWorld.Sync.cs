@@ -17,6 +17,15 @@ public sealed partial class PhysicsWorld
         ApplyPendingChanges();
         SyncBodyPoses();
         SyncColliders();
+        PairAgainAfterMatrixChange();
+    }
+
+    /// <summary>The tree keeps no pairs the layer matrix rules out (see <see cref="LayerFilter.MayMeet"/>); after a change it pairs every shape anew.</summary>
+    private void PairAgainAfterMatrixChange()
+    {
+        if (Layers.Version == _pairedLayersVersion) return;
+        _pairedLayersVersion = Layers.Version;
+        _world.DynamicTree.Filter = _treeFilter;
     }
 
     /// <summary>Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform.</summary>
@@ -47,7 +56,13 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            collider.SyncedLayer = CheckedLayer(collider);
+            var layer = CheckedLayer(collider);
+            if (layer != collider.SyncedLayer)
+            {
+                // Pairs its old layer ruled out are made now.
+                collider.SyncedLayer = layer;
+                _world.DynamicTree.Update(collider.Shape!);
+            }
             var owner = collider.Owner;
             var stamp = PlacementStampOf(collider);
             var ownMove = stamp != collider.PlacementStamp;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Tidewatch.Engine.Core;
 
@@ -25,6 +26,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly List<RigidBody> _spareBodies = new();
     private readonly List<RigidBody> _spareStaticBodies = new();
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
+    private int _pairedLayersVersion;
     private int _nextColliderId = 1;
     private bool _disposed;
 
@@ -38,7 +41,8 @@ public sealed partial class PhysicsWorld : IDisposable
             AllowDeactivation = false,
             BroadPhaseFilter = _layerFilter,
         };
-        _world.DynamicTree.Filter = _layerFilter.MayMeet;
+        _treeFilter = _layerFilter.MayMeet;
+        _world.DynamicTree.Filter = _treeFilter;
         _onBeginCollide = OnBeginCollide;
         _rayFilter = AcceptsQuery;
         _sweepFilter = AcceptsQuery;

@@ -101,6 +101,47 @@ public sealed class SolidTests
         Assert.Equal(expectedEnters, zone.Count("exit"));
     }
 
+    public enum LayerChange
+    {
+        TriggerAllowed,
+        BallMovedToTriggeringLayer,
+        CollisionAllowed,
+    }
+
+    // A ball rests where it overlaps a zone or a wall on layer 3, and its layer 1 meets neither at first. Nothing
+    // moves, so the broadphase would never look at the pair again unless the change makes it.
+    [Theory]
+    [InlineData(LayerChange.TriggerAllowed, "enter")]
+    [InlineData(LayerChange.BallMovedToTriggeringLayer, "enter")]
+    [InlineData(LayerChange.CollisionAllowed, "collision")]
+    public void LayerChange_TakesEffect_ForShapesAlreadyOverlapping(LayerChange change, string expected)
+    {
+        GameObject ball = null!;
+        MessageLog other = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var layers = scene.Physics.Layers;
+            layers.SetCollision(1, 3, false);
+            layers.SetTrigger(1, 3, false);
+            layers.SetTrigger(2, 3, true);
+            other = PhysicsFixture.Box(scene, "Other", Vector3.Zero, new Vector3(2f), trigger: change != LayerChange.CollisionAllowed, layer: 3)
+                .AddComponent<MessageLog>();
+            ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(1.2f, 0f, 0f), layer: 1);
+        });
+        fixture.Steps(10);
+        Assert.Empty(other.entries);
+
+        switch (change)
+        {
+            case LayerChange.TriggerAllowed: fixture.Physics.Layers.SetTrigger(1, 3, true); break;
+            case LayerChange.BallMovedToTriggeringLayer: ball.Layer = 2; break;
+            case LayerChange.CollisionAllowed: fixture.Physics.Layers.SetCollision(1, 3, true); break;
+        }
+        fixture.Steps(1);
+
+        Assert.Equal(expected, other.entries.Select(e => e.Kind).FirstOrDefault());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
