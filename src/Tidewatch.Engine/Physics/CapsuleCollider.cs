@@ -12,25 +12,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule radius must be finite and not negative.");
-            _radius = value;
-            GeometryVersion++;
-        }
+        set => SetDimension(ref _radius, value, "capsule radius");
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule height must be finite and not negative.");
-            _height = value;
-            GeometryVersion++;
-        }
+        set => SetDimension(ref _height, value, "capsule height");
     }
 
     internal override RigidBodyShape CreateGeometry(Vector3 scale)

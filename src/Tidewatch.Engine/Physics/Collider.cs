@@ -76,6 +76,15 @@ public abstract class Collider : Component
     /// <summary>Bumped whenever a size changes, so the world resizes the shape only then.</summary>
     internal int GeometryVersion { get; private protected set; }
 
+    /// <summary>Stores a new radius or length after checking it, and marks the shape for resizing.</summary>
+    private protected void SetDimension(ref float field, float value, string what)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"A {what} must be finite and not negative.");
+        field = value;
+        GeometryVersion++;
+    }
+
     /// <summary>Builds the shape for the current size at the given (absolute) world scale.</summary>
     internal abstract RigidBodyShape CreateGeometry(Vector3 scale);
 

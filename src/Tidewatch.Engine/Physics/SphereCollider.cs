@@ -11,13 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A sphere radius must be finite and not negative.");
-            _radius = value;
-            GeometryVersion++;
-        }
+        set => SetDimension(ref _radius, value, "sphere radius");
     }
 
     internal override RigidBodyShape CreateGeometry(Vector3 scale) => new SphereShape(ScaledRadius(scale));

@@ -1,9 +1,4 @@
 using System.Numerics;
-using Tidewatch.Engine;
-using Tidewatch.Engine.Core;
-using Tidewatch.Engine.Input;
-using Tidewatch.Game.Core;
-using Tidewatch.Game.Players;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
 
