@@ -5,7 +5,6 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
 using static Tidewatch.Game.Scenes.IslandLayout;
 

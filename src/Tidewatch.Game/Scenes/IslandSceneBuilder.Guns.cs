@@ -3,7 +3,6 @@ using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using static Tidewatch.Game.Scenes.IslandLayout;
 

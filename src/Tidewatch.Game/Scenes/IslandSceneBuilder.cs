@@ -1,6 +1,7 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Physics;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
 
