@@ -2,6 +2,7 @@ using Tidewatch.Engine;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Autoplay;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
 
