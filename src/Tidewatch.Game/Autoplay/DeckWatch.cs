@@ -8,7 +8,8 @@ namespace Tidewatch.Game.Autoplay;
 /// Checks, after every frame of a headless run, that a parked boat carries no money: each parking either
 /// unloads the deck at the pier or scatters it with a death, so a stack that rides along into the next
 /// voyage is a fault. The pier's unloading takes a moment per pickup, so a parked deck must be empty once
-/// that time has passed, and always at the next boarding. Faults are kept as readable lines.
+/// that time has passed. And at any frame every pickup sitting on the deck must be in the deck's list, or
+/// neither the pier nor a death would ever take it. Faults are kept as readable lines.
 /// </summary>
 public sealed class DeckWatch(Platform platform)
 {
@@ -45,9 +46,12 @@ public sealed class DeckWatch(Platform platform)
             _parkedAt = now;
             _faultThisParking = false;
         }
-        else if (!_wasAboard && aboard && DeckCount(_boat) > 0)
-            Note($"boarded at {now:0.00} s with {Describe(_boat)} still on the deck");
-        else if (!aboard && !_faultThisParking && DeckCount(_boat) > 0 && now - _parkedAt > AllowedUnloadSeconds(_boat))
+        if (_boat.moneyStackParent.ChildCount != _boat.activeMoneyObjects.Count && !_faultThisParking)
+        {
+            _faultThisParking = true;
+            Note($"at {now:0.00} s {Describe(_boat)}: pickups on the deck that its list has lost");
+        }
+        else if (!aboard && !_faultThisParking && _boat.activeMoneyObjects.Count > 0 && now - _parkedAt > AllowedUnloadSeconds(_boat))
         {
             _faultThisParking = true;
             Note($"parked since {_parkedAt:0.00} s and at {now:0.00} s still {Describe(_boat)} on the deck");
@@ -57,9 +61,6 @@ public sealed class DeckWatch(Platform platform)
 
     private static float AllowedUnloadSeconds(Boat boat) =>
         UnloadSecondsPerPickup * boat.boatManager.GetCapacity() + BoatManager.SaveDelay + UnloadSlackSeconds;
-
-    // Pickups can be lost from the list yet still sit under the deck node, so both count.
-    private static int DeckCount(Boat boat) => Math.Max(boat.activeMoneyObjects.Count, boat.moneyStackParent.ChildCount);
 
     private static string Describe(Boat boat) =>
         $"{boat.activeMoneyObjects.Count} listed / {boat.moneyStackParent.ChildCount} under the stack node";
