@@ -7,11 +7,13 @@ namespace Tidewatch.Bench;
 
 /// <summary>
 /// Rides on the boat's object, after <see cref="Boat"/>, and counts the rams that cost health (an enemy's
-/// collision while the player is aboard outside a power-up), per enemy, and the rams that killed.
+/// collision while the player is aboard outside a power-up), per enemy life, and the rams that killed.
 /// </summary>
 internal sealed class RamCounter : Behaviour
 {
-    private readonly Dictionary<GameObject, int> _ramsByEnemy = new();
+    private readonly Dictionary<(GameObject, float), int> _ramsByEnemy = new();
+    private readonly Dictionary<(GameObject, float), double> _lastRamAt = new();
+    private readonly List<double> _secondsBetween = new();
     private Boat _boat = null!;
     private bool _aboard;
 
@@ -19,6 +21,9 @@ internal sealed class RamCounter : Behaviour
     public int Kills { get; private set; }
     public int EnemiesThatRammed => _ramsByEnemy.Count;
     public int MostByOneEnemy { get; private set; }
+
+    /// <summary>Seconds between two rams of the same enemy, for every repeated ram.</summary>
+    public IReadOnlyList<double> SecondsBetweenRams => _secondsBetween;
 
     public static RamCounter On(Boat boat)
     {
@@ -36,8 +41,12 @@ internal sealed class RamCounter : Behaviour
         if (!costly) return;
         Rams++;
         if (!_boat.isPlayerOnBoat) Kills++;
-        var id = collision.GameObject;
+        // Enemies come from pools; the speed factor is drawn afresh at each activation, so it tells one life from the next.
+        var id = (collision.GameObject, collision.GameObject.GetComponent<EnemyBase>()?.randomSpeedMultiplier ?? 0f);
         _ramsByEnemy[id] = _ramsByEnemy.GetValueOrDefault(id) + 1;
         MostByOneEnemy = Math.Max(MostByOneEnemy, _ramsByEnemy[id]);
+        var now = Time.Time;
+        if (_lastRamAt.TryGetValue(id, out var last)) _secondsBetween.Add(now - last);
+        _lastRamAt[id] = now;
     }
 }
