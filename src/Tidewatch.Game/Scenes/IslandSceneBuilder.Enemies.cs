@@ -120,7 +120,7 @@ public sealed partial class IslandSceneBuilder
         enemy.skinnedMeshRenderer = look;
         enemy.normalColor = normal;
         enemy.dieColor = dead;
-        enemy.moneyPrefab = _moneyPrefab;
+        enemy.moneyPickupPool = _moneyPickups;
         enemy.rb = enemy.GameObject.GetComponent<Rigidbody>()!;
         enemy.moveSpeed = speed;
         enemy.player = _player;

@@ -3,7 +3,6 @@ using Tidewatch.Engine.Audio;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
-using Tidewatch.Engine.Scenes;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Sea;
 using static Tidewatch.Game.Scenes.IslandLayout;
@@ -17,32 +16,15 @@ public sealed partial class IslandSceneBuilder
 
     private Boat _boat = null!;
     private BoatManager _boatManager = null!;
-    private Prefab _moneyPrefab = null!;
+    private MoneyPickupPool _moneyPickups = null!;
     private GameObject _seaCamera = null!;
 
     private void BuildSea()
     {
-        var noteLook = new Material(GameColors.Money, "moneyPickup");
-        var bandLook = new Material(GameColors.Accent, "moneyBand");
-        _moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
+        _moneyPickups = MoneyPickupBuilder.Build(_scene);
         BuildBoat();
         BuildPier();
         BuildSeaCamera();
-    }
-
-    /// <summary>A bundle of notes on the water, with a trigger the boat scoops it up by; switched on once it floats.</summary>
-    private static void BuildMoneyPickup(GameObject root, Material noteLook, Material bandLook)
-    {
-        root.Tag = MoneyObject.MoneyTag;
-        root.Layer = GameLayers.Money;
-        var trigger = root.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = MoneyTriggerRadius;
-        trigger.Center = new Vector3(0f, MoneyFloatLift, 0f);
-        trigger.Enabled = false;
-        var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
-        SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
-        root.AddComponent<MoneyObject>().coll = trigger;
     }
 
     private void BuildBoat()
@@ -155,7 +137,7 @@ public sealed partial class IslandSceneBuilder
         _health.playerMovement = _movement;
         _health.boat = _boat;
         _health.boatManager = _boatManager;
-        _health.moneyPrefab = _moneyPrefab;
+        _health.moneyPickupPool = _moneyPickups;
         _health.playerUpgradeManager = _playerUpgrades;
         _health.spawnPoint = _boatManager.playerPierPoint;
         _gameplay.healthManager = _health;

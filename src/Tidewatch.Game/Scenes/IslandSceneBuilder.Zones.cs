@@ -21,7 +21,7 @@ public sealed partial class IslandSceneBuilder
     {
         for (var i = 0; i < SeaZonePrices.Length; i++)
         {
-            var zone = Zone($"SeaZone{i + 1}", SeaZonePosition, AreaType.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
+            var zone = Zone<SeaAreaZone>($"SeaZone{i + 1}", SeaZonePosition, CurrencyType.Money, SeaZonePrices[i], i);
             zone.seaAreaEventIndex = i + 1;
             zone.innerObjectsToDisableWhenUnlock.Add(_seaBarriers[i]);
             _saveManager.seaUnlockAreas.Add(zone);
@@ -38,7 +38,7 @@ public sealed partial class IslandSceneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = Zone($"RoomZone{i + 1}", rooms[i].Zone, AreaType.IslandRoom, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CurrencyType.Money, IslandRoomPrice, i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -52,13 +52,13 @@ public sealed partial class IslandSceneBuilder
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
-            var cannonZone = Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
+            var cannonZone = Zone<IslandGunZone>($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
             cannonZone.objectToUnlock = Cannon($"IslandCannon{i + 1}", CannonPositions[i]);
             cannonZone.animatedUnlock = true;
             _saveManager.islandGunUnlockAreas.Add(cannonZone);
 
-            var soldierZone = Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
+            var soldierZone = Zone<IslandGunWorkerZone>($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
             soldierZone.objectToUnlock = Soldier($"CannonSoldier{i + 1}", CannonPositions[i] + new Vector3(1.2f, 0f, -0.8f));
             soldierZone.animatedUnlock = true;
@@ -69,7 +69,8 @@ public sealed partial class IslandSceneBuilder
     }
 
     /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
-    private CurrencySpendArea Zone(string name, Vector3 position, AreaType areaType, CurrencyType currency, int price, int saveIndex)
+    private TZone Zone<TZone>(string name, Vector3 position, CurrencyType currency, int price, int saveIndex)
+        where TZone : CurrencySpendArea, new()
     {
         var root = _scene.CreateObject(name);
         root.Layer = GameLayers.Zone;
@@ -84,8 +85,7 @@ public sealed partial class IslandSceneBuilder
             ? SceneParts.Visual(_scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), GameColors.Money, new Vector3(-0.55f, 0.12f, 0f), root.Transform)
             : SceneParts.Visual(_scene, "CurrencyIcon", PrimitiveShape.Box, new Vector3(0.6f, 0.2f, 0.25f), GameColors.Wood, new Vector3(-0.55f, 0.15f, 0f), root.Transform);
 
-        var area = root.AddComponent<CurrencySpendArea>();
-        area.areaType = areaType;
+        var area = root.AddComponent<TZone>();
         area.saveIndex = saveIndex;
         area.currencyType = currency;
         area.currencyNeed = price;
