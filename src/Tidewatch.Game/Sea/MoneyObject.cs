@@ -32,15 +32,12 @@ public sealed class MoneyObject : Behaviour
 
     public MoneyState State { get; private set; }
 
-    /// <summary>The pickup's place in its pool's floating set; −1 while it is not floating.</summary>
-    internal int FloatingIndex { get; set; } = -1;
-
     public bool IsFloating => moneyAnim.IsActive;
 
     /// <summary>Jumps from where it was handed out onto the water; it floats once it lands.</summary>
     public void Drop(Vector3 landing, float jumpHeight, float duration)
     {
-        State = MoneyState.Dropping;
+        MoveTo(MoneyState.Dropping);
         SetColliderActive(false);
         Transform.JumpTo(landing, jumpHeight, 1, duration).OnComplete(_float ??= Float);
     }
@@ -55,25 +52,22 @@ public sealed class MoneyObject : Behaviour
     /// <summary>Taken by the boat's trigger: no longer collectable, still drifting until it flies to the deck.</summary>
     public void WaitForDeck()
     {
-        State = MoneyState.WaitingForDeck;
+        MoveTo(MoneyState.WaitingForDeck);
         SetColliderActive(false);
-        pool.LeaveWater(this);
     }
 
     /// <summary>Left behind by a boat that went home before flying it in: collectable again, drift unbroken.</summary>
     public void ReturnToWater()
     {
-        State = MoneyState.Floating;
+        MoveTo(MoneyState.Floating);
         SetColliderActive(true);
-        pool.EnterWater(this);
     }
 
     /// <summary>Flies into its deck slot under the stack parent, upright and shrunk, landing exactly on the slot.</summary>
     public void FlyToDeck(Transform stackParent, Vector3 slot)
     {
-        State = MoneyState.Stacked;
+        MoveTo(MoneyState.Stacked);
         SetColliderActive(false);
-        pool.LeaveWater(this);
         StopAnimations();
         _deckSlot = slot;
         Transform.SetParent(stackParent, worldPositionStays: true);
@@ -87,9 +81,8 @@ public sealed class MoneyObject : Behaviour
     /// <summary>Flies from the deck into the character; on arrival it is spent and its worth credited.</summary>
     public void Unload(Transform character, EconomyManager economy)
     {
-        State = MoneyState.Unloading;
+        MoveTo(MoneyState.Unloading);
         SetColliderActive(false);
-        pool.LeaveWater(this);
         _creditTo = economy;
         var node = Transform;
         node.SetParent(character, worldPositionStays: true);
@@ -107,7 +100,7 @@ public sealed class MoneyObject : Behaviour
     /// <summary>Lost with the boat's load when the player dies: the pickup is destroyed, not pooled.</summary>
     public void Lose()
     {
-        pool.LeaveWater(this);
+        MoveTo(MoneyState.Spent);
         Destroy(GameObject);
     }
 
@@ -137,8 +130,16 @@ public sealed class MoneyObject : Behaviour
         Transform.LocalScale = Vector3.One;
         StopAnimations();
         SetColliderActive(false);
-        State = MoneyState.Spent;
+        MoveTo(MoneyState.Spent);
         GameObject.SetActive(true);
+    }
+
+    /// <summary>The one place that changes the state, so the pool's floating set always matches it.</summary>
+    private void MoveTo(MoneyState next)
+    {
+        if (State == MoneyState.Floating && next != MoneyState.Floating) pool.LeaveWater(this);
+        else if (State != MoneyState.Floating && next == MoneyState.Floating) pool.EnterWater(this);
+        State = next;
     }
 
     private void SettleOnDeck()
@@ -148,10 +149,9 @@ public sealed class MoneyObject : Behaviour
     }
 
     /// <summary>The arrival in the character: switched off, back in the pool, worth credited.</summary>
-    internal void Spend()
+    private void Spend()
     {
-        State = MoneyState.Spent;
-        pool.LeaveWater(this);
+        MoveTo(MoneyState.Spent);
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(false);
         pool.Return(this);

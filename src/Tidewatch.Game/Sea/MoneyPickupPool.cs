@@ -16,7 +16,7 @@ public sealed class MoneyPickupPool : Behaviour
     private readonly Stack<MoneyObject> _spent = new();
     private readonly List<MoneyObject> _floating = new();
 
-    /// <summary>The pickups drifting on the water with their trigger on, in no particular order.</summary>
+    /// <summary>The pickups drifting on the water with their trigger on, in the order they came onto it.</summary>
     public IReadOnlyList<MoneyObject> Floating => _floating;
 
     /// <summary>A pickup in its fresh state (trigger off, not drifting) at the given placement.</summary>
@@ -37,22 +37,7 @@ public sealed class MoneyPickupPool : Behaviour
 
     internal void Return(MoneyObject money) => _spent.Push(money);
 
-    internal void EnterWater(MoneyObject money)
-    {
-        if (money.FloatingIndex >= 0) return;
-        money.FloatingIndex = _floating.Count;
-        _floating.Add(money);
-    }
+    internal void EnterWater(MoneyObject money) => _floating.Add(money);
 
-    // Swap-remove keeps leaving the water O(1) however many pickups float.
-    internal void LeaveWater(MoneyObject money)
-    {
-        var i = money.FloatingIndex;
-        if (i < 0) return;
-        var last = _floating[^1];
-        _floating[i] = last;
-        last.FloatingIndex = i;
-        _floating.RemoveAt(_floating.Count - 1);
-        money.FloatingIndex = -1;
-    }
+    internal void LeaveWater(MoneyObject money) => _floating.Remove(money);
 }

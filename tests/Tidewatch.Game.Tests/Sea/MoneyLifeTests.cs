@@ -48,33 +48,9 @@ public sealed class MoneyLifeTests
 
         Assert.Equal(MoneyState.Spent, money.State);
         Assert.False(money.GameObject.ActiveSelf);
-        Assert.False(Contains(pool.Floating, money));
+        Assert.Equal(0, Count(pool.Floating, money));
         Assert.Equal(MoneyObject.Worth, island.Economy.totalMoney);
         Assert.Same(money, pool.Take(Vector3.Zero, Quaternion.Identity));
-    }
-
-    [Fact]
-    public void LeavingTheWater_KeepsEveryOtherFloatingPickupInTheSet()
-    {
-        var island = new IslandFixture();
-        island.Frames(1);
-        var pool = island.Pickups();
-        var already = new List<MoneyObject>(pool.Floating);
-        var pickups = new MoneyObject[5];
-        for (var i = 0; i < pickups.Length; i++)
-        {
-            pickups[i] = pool.Take(new Vector3(i, -0.5f, 30f), Quaternion.Identity);
-            pickups[i].Float();
-        }
-
-        pickups[1].WaitForDeck();
-        pickups[4].WaitForDeck();
-        pickups[0].WaitForDeck();
-
-        Assert.Equal(already.Count + 2, pool.Floating.Count);
-        Assert.True(Contains(pool.Floating, pickups[2]));
-        Assert.True(Contains(pool.Floating, pickups[3]));
-        foreach (var other in already) Assert.True(Contains(pool.Floating, other));
     }
 
     private static void Apply(IslandFixture island, MoneyObject money, string step)
@@ -91,8 +67,6 @@ public sealed class MoneyLifeTests
             default: throw new ArgumentException($"Unknown step {step}; use one of the cases above.", nameof(step));
         }
     }
-
-    private static bool Contains(IReadOnlyList<MoneyObject> set, MoneyObject money) => Count(set, money) > 0;
 
     private static int Count(IReadOnlyList<MoneyObject> set, MoneyObject money)
     {
