@@ -5,8 +5,8 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Tweening;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Sea;
 
 namespace Tidewatch.Game.Enemies;
