@@ -3,7 +3,6 @@ using Tidewatch.Engine.Audio;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
-using Tidewatch.Engine.Scenes;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Sea;
 using static Tidewatch.Game.Scenes.IslandLayout;
