@@ -156,5 +156,6 @@ public sealed class MoneyObject : Behaviour
         GameObject.SetActive(false);
         pool.Return(this);
         _creditTo!.ModifyMoneyValue(Worth);
+        SoundManager.RaiseCue(SoundCue.Coin);
     }
 }
