@@ -136,9 +136,12 @@ public static class ShopBuilder
         }
         holder.gunUpgradeCosts.AddRange(UpgradeCosts[index]);
         holder.gunLevelAndBaseNeeds.AddRange(LevelBaseNeeds[index]);
+        // Stars sit on a dark band so they read on every background colour.
+        var band = SceneParts.Screen<UiImage>(scene, "StarBand", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(5f * (StarSize.X + 2f) + 8f, StarSize.Y + 8f), background.Transform);
+        band.Color = StarBand;
         for (var s = 0; s < GunShopManager.MaxGunLevel; s++)
         {
-            var star = SceneParts.Screen<UiImage>(scene, "Star", new Vector2(0.5f, 1f), new Vector2((s - 2) * (StarSize.X + 2f), -22f), StarSize, background.Transform);
+            var star = SceneParts.Screen<UiImage>(scene, "Star", new Vector2(0.5f, 0.5f), new Vector2((s - 2) * (StarSize.X + 2f), 0f), StarSize, band.Transform);
             star.Sprite = "star";
             star.Color = Star;
             holder.stars.Add(star.Transform);

@@ -15,10 +15,10 @@ public static class ShopLayout
     public static readonly Vector3 PlayerShopPointOffset = Vector3.Zero;
     /// <summary>Facing the shop camera, south of the pad.</summary>
     public static readonly Vector3 PlayerShopHeading = new(0f, 180f, 0f);
-    public static readonly Vector3 ShopCameraOffset = new(0f, 2.6f, -5.2f);
+    public static readonly Vector3 ShopCameraOffset = new(0f, 3.2f, -8f);
     /// <summary>Looking below the character keeps it in the top part of the screen, above the panel.</summary>
-    public static readonly Vector3 ShopCameraLookOffset = new(0f, -0.6f, 0f);
-    public const float ShopCameraFieldOfView = 50f;
+    public static readonly Vector3 ShopCameraLookOffset = new(0f, -1.4f, 0f);
+    public const float ShopCameraFieldOfView = 40f;
     public const string ShopSign = "枪店";
 
     public const string Title = "枪店";
@@ -31,7 +31,8 @@ public static class ShopLayout
     public const float HolderGap = 12f;
     public const int HolderColumns = 3;
     public const float GridTop = 84f;
-    public static readonly Vector2 StarSize = new(24f, 24f);
+    public static readonly Vector2 StarSize = new(26f, 26f);
+    public static readonly Color StarBand = Color.FromBytes(30, 36, 50, 200);
     public static readonly Vector2 ActionButtonSize = new(320f, 96f);
     public static readonly Vector2 CloseButtonSize = new(110f, 56f);
 
