@@ -42,6 +42,7 @@ public sealed class QueryTests
     [InlineData("box 1x2x1", 2f, 3f, 4f, 9f, 7f, 8f)] // size times scale: 2 x 6 x 4
     [InlineData("sphere 0.5", 1f, 3f, 2f, 8.5f, 8.5f, 8.5f)] // radius by the largest axis
     [InlineData("sphere 0.5 at x 1", 2f, 2f, 2f, 7f, float.PositiveInfinity, float.PositiveInfinity)] // the centre scales too: radius 1 at x 2, clear of the y and z rays
+    [InlineData("sphere 0.5 at x 1 on a body", 2f, 2f, 2f, 7f, float.PositiveInfinity, float.PositiveInfinity)]
     [InlineData("capsule 0.5x3", 1f, 1f, 1f, 9.5f, 8.5f, 9.5f)] // the height includes both caps
     [InlineData("capsule 0.5x2", 1f, 2f, 1f, 9.5f, 8f, 9.5f)] // height by y, radius by x and z
     [InlineData("capsule 0.5x2", 2f, 1f, 1f, 9f, 9f, 9f)] // a radius grown to half the height leaves a sphere
@@ -56,6 +57,10 @@ public sealed class QueryTests
                 case "box 1x2x1": target.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f); break;
                 case "sphere 0.5": target.AddComponent<SphereCollider>(); break;
                 case "sphere 0.5 at x 1": target.AddComponent<SphereCollider>().Center = Vector3.UnitX; break;
+                case "sphere 0.5 at x 1 on a body":
+                    target.AddComponent<SphereCollider>().Center = Vector3.UnitX;
+                    target.AddComponent<Rigidbody>().IsKinematic = true;
+                    break;
                 case "capsule 0.5x3": target.AddComponent<CapsuleCollider>().Height = 3f; break;
                 case "capsule 0.5x2": target.AddComponent<CapsuleCollider>(); break;
             }
