@@ -86,7 +86,7 @@ public sealed class EnemyBehaviourTests
         enemy.islandTargetPoint = island.Point(OpenSea + new Vector3(0f, 0f, -2.5f));
 
         island.PhysicsStep();
-        Assert.Equal(-enemy.moveSpeed, enemy.rb.Velocity.Z, 3);
+        Assert.Equal(-enemy.moveSpeed * enemy.randomSpeedMultiplier, enemy.rb.Velocity.Z, 3);
         Assert.True(MathX.Angle(heading, enemy.Transform.Rotation) < 0.01f);
     }
 
@@ -116,7 +116,7 @@ public sealed class EnemyBehaviourTests
 
         enemy.Move(position + new Vector3(distance, 0f, 0f), isToPlayer, isToMine);
 
-        var expected = factor is { } f ? new Vector3(enemy.moveSpeed * f, 0f, 0f) : last;
+        var expected = factor is { } f ? new Vector3(enemy.moveSpeed * f * enemy.randomSpeedMultiplier, 0f, 0f) : last;
         Assert.True(Vector3.Distance(expected, enemy.rb.Velocity) < 1e-4f, $"velocity {enemy.rb.Velocity}, expected {expected}");
     }
 
@@ -183,7 +183,7 @@ public sealed class EnemyBehaviourTests
         // Rushing, it runs through the mine and back again around it; drawn gently, it stops there.
         island.Run(6f);
         Assert.True(Vector3.Distance(enemy.Transform.Position.Horizontal(), mine.Position.Horizontal()) <= 1.5f);
-        Assert.Equal(isMoveToMine ? enemy.moveSpeed * EnemyBase.RushFactor : 0f, enemy.rb.Velocity.Length(), 3);
+        Assert.Equal(isMoveToMine ? enemy.moveSpeed * EnemyBase.RushFactor * enemy.randomSpeedMultiplier : 0f, enemy.rb.Velocity.Length(), 3);
     }
 
     [Fact]
