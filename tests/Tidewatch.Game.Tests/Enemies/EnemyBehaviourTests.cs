@@ -216,6 +216,33 @@ public sealed class EnemyBehaviourTests
         }
     }
 
+    // Each pickup lands up to a unit either way of its centre, so only the mean of many shows the half unit.
+    [Fact]
+    public void Death_DropsTheMoneyHalfAUnitBeyondTheEnemy_AndTheEnemySinksSixUnits()
+    {
+        var island = new IslandFixture();
+        island.QuietSea();
+        island.PlacePlayer(new Vector3(0f, 0f, -2f));
+        var spot = new Vector3(6f, 0f, -2f); // straight along +x from the player
+        var beyond = new List<float>();
+        EnemyBase? enemy = null;
+        var diedAt = 0f;
+        for (var kill = 0; kill < 8; kill++)
+        {
+            enemy = island.SpawnAt(EnemyType.Basic, spot);
+            var before = Pickups(island);
+            diedAt = enemy.Transform.Position.Y;
+            enemy.GetDamage(enemy.currentHealth);
+            island.Run(0.4f);
+            foreach (var money in NewPickups(island, before)) beyond.Add(money.Transform.Position.X - enemy.Transform.Position.X);
+        }
+        island.Run(5f);
+
+        Assert.Equal(24, beyond.Count);
+        Assert.InRange(beyond.Average(), 0.25f, 0.75f);
+        Assert.Equal(diedAt - 6f, enemy!.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void DamageAfterDeath_ChangesNothing_AndDropsNoMore()
     {
