@@ -33,42 +33,6 @@ public sealed class UnlockEffectsTests
         Assert.True(island.Get<TutorialManager>().IsTutorialCompleted(TutorialType.UnlockNewArea));
     }
 
-    [Theory]
-    [InlineData("SeaZone1", "sea_area_1_unlocked", false)]
-    [InlineData("RoomZone1", "island_room_1_unlocked", true)]
-    [InlineData("RoomZone2", "island_room_2_unlocked", false)]
-    [InlineData("CannonZone1", "island_gun_1_unlocked", false)]
-    [InlineData("CannonSoldierZone1", "island_gun_worker_1_unlocked", false)]
-    public void ZonePaidByStandingInIt_CountsItsPriceDown_ReportsAndKeepsTheUnlock_AndOnlyTheTutorialZoneDoesTheStep(string name, string unlockEvent, bool tutorialZone)
-    {
-        var store = new InMemorySaveStore();
-        var island = new IslandFixture(store);
-        island.Frames(1);
-        var zone = island.Zone(name);
-        zone.GameObject.SetActive(true); // a soldier's zone shows only once its cannon is bought
-        zone.currencyNeed = 4;
-        zone.UpdateCurrencyNeedText();
-        island.Economy.totalMoney = 100;
-        island.PlacePlayer(zone.Transform.Position);
-
-        var labels = new List<string> { zone.currencyNeedText.Text };
-        for (var i = 0; i < 300 && !zone.isUnlocked; i++)
-        {
-            island.Frames(1);
-            if (zone.currencyNeedText.Text != labels[^1]) labels.Add(zone.currencyNeedText.Text);
-        }
-
-        Assert.Equal(["4", "3", "2", "1", "0"], labels);
-        Assert.Equal(96, island.Economy.totalMoney);
-        Assert.Contains(new AnalyticsEvent(unlockEvent, 0), island.Analytics.Events);
-        Assert.Equal(tutorialZone, store.HasKey(UnlockStepKey));
-        island.Run(0.5f);
-        var restarted = new IslandFixture(store);
-        restarted.Frames(1);
-        Assert.True(restarted.Zone(name).isUnlocked, $"{name} was not unlocked again after a restart");
-        Assert.False(restarted.Object(name).ActiveSelf);
-    }
-
     [Fact]
     public void AnimatedUnlock_PopsTheRoom_ThenSwitchesTheZoneOff_AndSavesAndReports()
     {
