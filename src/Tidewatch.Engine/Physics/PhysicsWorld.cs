@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _lastArbiter = null;
         _world.Step(dt, multiThread: false);
         _lastArbiter = null;
-        SortCollisions();
+        UpdateContacts();
         WriteBack();
         FindTriggerPairs();
     }
@@ -92,6 +92,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _spareBodies.Clear();
         _spareStaticBodies.Clear();
         _pairs.Clear();
+        _contacts.Clear();
+        _begun.Clear();
         _messages.Clear();
     }
 
@@ -241,6 +243,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _shapesById.Remove(shape.ShapeId);
         _colliders.Remove(collider);
         DropPairs(collider);
+        DropContacts(collider);
         var owner = collider.Owner;
         collider.InWorld = false;
         collider.Owner = null;
