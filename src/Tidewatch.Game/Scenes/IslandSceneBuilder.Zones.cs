@@ -47,20 +47,18 @@ public sealed partial class IslandSceneBuilder
         }
     }
 
-    /// <summary>Each cannon zone reveals its cannon and opens that cannon's soldier zone.</summary>
+    /// <summary>Each cannon zone opens that cannon's soldier zone; the defence builder gives both what they reveal.</summary>
     private void BuildCannonZones()
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
             var cannonZone = Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
-            cannonZone.objectToUnlock = Cannon($"IslandCannon{i + 1}", CannonPositions[i]);
             cannonZone.animatedUnlock = true;
             _saveManager.islandGunUnlockAreas.Add(cannonZone);
 
             var soldierZone = Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
-            soldierZone.objectToUnlock = Soldier($"CannonSoldier{i + 1}", CannonPositions[i] + new Vector3(1.2f, 0f, -0.8f));
             soldierZone.animatedUnlock = true;
             soldierZone.GameObject.SetActive(false);
             cannonZone.objectsToEnable.Add(soldierZone.GameObject);
@@ -111,31 +109,10 @@ public sealed partial class IslandSceneBuilder
         return room;
     }
 
-    private GameObject Cannon(string name, Vector3 position)
-    {
-        var cannon = _scene.CreateObject(name);
-        cannon.Transform.Position = position;
-        SceneParts.Visual(_scene, "Base", PrimitiveShape.Cylinder, new Vector3(1.4f, 0.6f, 1.4f), GameColors.Planks, Vector3.Zero, cannon.Transform);
-        var barrel = SceneParts.Visual(_scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.55f, 1.8f, 0.55f), GameColors.Cannon, new Vector3(0f, 0.9f, 0.2f), cannon.Transform);
-        barrel.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
-        cannon.SetActive(false);
-        return cannon;
-    }
-
-    private GameObject Soldier(string name, Vector3 position)
-    {
-        var soldier = _scene.CreateObject(name);
-        soldier.Transform.Position = position;
-        SceneParts.Visual(_scene, "Body", PrimitiveShape.Capsule, new Vector3(0.6f, 1.1f, 0.45f), GameColors.Soldier, new Vector3(0f, 0.7f, 0f), soldier.Transform);
-        SceneParts.Visual(_scene, "Head", PrimitiveShape.Sphere, new Vector3(0.4f), GameColors.Skin, new Vector3(0f, 1.5f, 0f), soldier.Transform);
-        soldier.SetActive(false);
-        return soldier;
-    }
-
     /// <summary>Marked ground for what later joins the island: ammunition, upgrades, shop, workers, power-ups, the forest.</summary>
     private void BuildReservedSpots()
     {
-        foreach (var spot in (ReadOnlySpan<Vector3>)[AmmoZone, UpgradeSpot, WorkerUpgradeSpot, GunShopSpot, WoodPile, HireZone, DroneZone, SharkZone, SeaMineZone])
+        foreach (var spot in (ReadOnlySpan<Vector3>)[UpgradeSpot, WorkerUpgradeSpot, GunShopSpot, WoodPile, HireZone, DroneZone, SharkZone, SeaMineZone])
             SceneParts.Visual(_scene, "ReservedSpot", PrimitiveShape.Box, ZonePadSize, GameColors.Reserved, spot);
         for (var i = 0; i < 7; i++)
         {

@@ -1,5 +1,6 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Tutorial;
 
@@ -39,6 +40,7 @@ public sealed partial class IslandSceneBuilder
         BuildBoss();
         BuildHud();
         BuildZones();
+        BuildDefence();
         BuildReservedSpots();
         WireManagers();
         WireSea();
@@ -55,6 +57,9 @@ public sealed partial class IslandSceneBuilder
         _playerUpgrades = Manager<PlayerUpgradeManager>("PlayerUpgradeManager");
         _workerUpgrades = Manager<WorkerUpgradeManager>("WorkerUpgradeManager");
     }
+
+    private void BuildDefence() =>
+        DefenceBuilder.Build(_scene, _player, _movement, _playerUpgrades, _tutorial, _saveManager.islandGunUnlockAreas, _saveManager.islandGunWorkerUnlocks, IslandLayout.AmmoZone);
 
     private T Manager<T>(string name) where T : Behaviour, new() => _scene.CreateObject(name).AddComponent<T>();
 
