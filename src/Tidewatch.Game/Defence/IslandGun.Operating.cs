@@ -4,6 +4,7 @@ using Tidewatch.Engine;
 using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Defence;

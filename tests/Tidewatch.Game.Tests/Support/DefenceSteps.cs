@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewatch.Engine.Persistence;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Defence;
 
 namespace Tidewatch.Game.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewatch.Game.Defence;
+namespace Tidewatch.Game.Scenes;
 
 /// <summary>
 /// Positions, sizes and tuning of the shore cannons and the ammunition supply. Cannon-local offsets
@@ -54,6 +54,7 @@ public static class DefenceLayout
     public static readonly Vector3 WorkerDropLocal = new(0f, 0f, -1.4f);
 
     // The ammunition zone, on the spot kept for it, with a pile of shells to show what it gives.
+    public static readonly Vector3 AmmoZonePosition = IslandLayout.AmmoZone;
     public const int BaseBulletCarryCapacity = 5;
     public static readonly Vector3 AmmoTriggerSize = new(2.4f, 2f, 2.4f);
     public static readonly Vector3 AmmoPadSize = new(2.4f, 0.1f, 2.4f);

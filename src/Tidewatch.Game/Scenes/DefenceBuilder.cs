@@ -5,11 +5,11 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Scenes;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
-using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Tutorial;
-using static Tidewatch.Game.Defence.DefenceLayout;
+using static Tidewatch.Game.Scenes.DefenceLayout;
 
-namespace Tidewatch.Game.Defence;
+namespace Tidewatch.Game.Scenes;
 
 /// <summary>
 /// Builds the island's defence: the ammunition zone and its piece template, and one working cannon per
@@ -18,30 +18,23 @@ namespace Tidewatch.Game.Defence;
 /// </summary>
 public static partial class DefenceBuilder
 {
-    public static DefenceParts Build(
-        Scene scene,
-        Player player,
-        PlayerMovement movement,
-        PlayerUpgradeManager playerUpgrades,
-        TutorialManager tutorial,
-        IReadOnlyList<CurrencySpendArea> cannonZones,
-        IReadOnlyList<CurrencySpendArea> soldierZones,
-        Vector3 ammoZonePosition)
+    public static DefenceParts Build(Scene scene, CoreParts core, PlayerParts player, ZoneParts zones)
     {
+        var cannonZones = zones.CannonZones;
+        var soldierZones = zones.SoldierZones;
         if (cannonZones.Count != soldierZones.Count)
-            throw new ArgumentException($"Every cannon zone needs its soldier zone: {cannonZones.Count} cannon zones, {soldierZones.Count} soldier zones.", nameof(soldierZones));
+            throw new ArgumentException($"Every cannon zone needs its soldier zone: {cannonZones.Count} cannon zones, {soldierZones.Count} soldier zones.", nameof(zones));
         var template = PieceTemplate();
-        var ammo = AmmoZone(scene, ammoZonePosition, template, player, playerUpgrades, tutorial);
-        player.islandGunBulletCarryPoint.LocalScale = new Vector3(CarryPointScale);
+        var ammo = AmmoZone(scene, template, core, player.Player);
 
         var cannons = new List<IslandGun>(cannonZones.Count);
         var soldiers = new List<IslandGunWorkerManager>(cannonZones.Count);
         for (var i = 0; i < cannonZones.Count; i++)
         {
-            var cannon = Cannon(scene, i, cannonZones[i].Transform.Position with { Y = 0f }, player, movement, tutorial, ammo);
+            var cannon = Cannon(scene, i, cannonZones[i].Transform.Position with { Y = 0f }, core, player, ammo);
             cannon.workerBuySpendAreaCollider = soldierZones[i].coll;
             cannonZones[i].objectToUnlock = cannon.GameObject;
-            var soldier = Soldier(scene, cannon, tutorial);
+            var soldier = Soldier(scene, cannon, core.Tutorial);
             soldierZones[i].objectToUnlock = soldier.GameObject;
             cannons.Add(cannon);
             soldiers.Add(soldier);
@@ -62,11 +55,11 @@ public static partial class DefenceBuilder
         });
     }
 
-    private static AmmoTakeArea AmmoZone(Scene scene, Vector3 position, Prefab template, Player player, PlayerUpgradeManager upgrades, TutorialManager tutorial)
+    private static AmmoTakeArea AmmoZone(Scene scene, Prefab template, CoreParts core, Player player)
     {
         var root = scene.CreateObject("AmmoTakeArea");
         root.Layer = GameLayers.Zone;
-        root.Transform.Position = position;
+        root.Transform.Position = AmmoZonePosition;
         Trigger(root, new Vector3(0f, AmmoTriggerSize.Y / 2f, 0f), AmmoTriggerSize);
         SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, AmmoPadSize, GameColors.AmmoPad, Vector3.Zero, root.Transform);
         SceneParts.Label(root, "AMMO", Color.White, 36f, new Vector3(0f, 1.4f, 0f));
@@ -82,8 +75,8 @@ public static partial class DefenceBuilder
         area.islandGunBulletPrefab = template;
         area.baseBulletCarryCapacity = BaseBulletCarryCapacity;
         area.player = player;
-        area.playerUpgradeManager = upgrades;
-        area.tutorialManager = tutorial;
+        area.playerUpgradeManager = core.PlayerUpgrades;
+        area.tutorialManager = core.Tutorial;
         return area;
     }
 

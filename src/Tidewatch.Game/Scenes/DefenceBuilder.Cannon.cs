@@ -4,11 +4,12 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Players;
-using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Defence;
+using Tidewatch.Game.Scenes.Kit;
 using Tidewatch.Game.Tutorial;
-using static Tidewatch.Game.Defence.DefenceLayout;
+using static Tidewatch.Game.Scenes.DefenceLayout;
 
-namespace Tidewatch.Game.Defence;
+namespace Tidewatch.Game.Scenes;
 
 public static partial class DefenceBuilder
 {
@@ -16,7 +17,7 @@ public static partial class DefenceBuilder
     /// A hidden cannon: base, turning barrel with muzzle and aim points, the player's trigger and stand,
     /// gun camera, aim beam, no-ammo icon, its projectile and flash rings, and its drop zone with the pile.
     /// </summary>
-    private static IslandGun Cannon(Scene scene, int index, Vector3 position, Player player, PlayerMovement movement, TutorialManager tutorial, AmmoTakeArea ammo)
+    private static IslandGun Cannon(Scene scene, int index, Vector3 position, CoreParts core, PlayerParts player, AmmoTakeArea ammo)
     {
         var root = scene.CreateObject($"IslandCannon{index + 1}");
         root.Layer = GameLayers.Zone;
@@ -40,10 +41,10 @@ public static partial class DefenceBuilder
         gun.gunAutoHitRadius = GunAutoHitRadius;
         gun.enemyLayer = 1 << GameLayers.Enemy;
         gun.islandGunEventIndex = index + 1;
-        gun.player = player;
-        gun.playerMovement = movement;
+        gun.player = player.Player;
+        gun.playerMovement = player.Movement;
         gun.joystick = scene.Platform.Joystick;
-        gun.tutorialManager = tutorial;
+        gun.tutorialManager = core.Tutorial;
         for (var i = 0; i < BallsPerCannon; i++) gun.islandGunBulletPool.Add(Ball(scene, $"IslandGunBullet{index + 1}_{i}", root.Transform));
         for (var i = 0; i < FlashesPerCannon; i++) gun.shootParticlePool.Add(Flash(scene, i, gun.gunShootPoint));
 
@@ -55,7 +56,7 @@ public static partial class DefenceBuilder
         var taker = drop.AddComponent<IslandGunBulletTaker>();
         taker.ammoTakeArea = ammo;
         taker.islandGun = gun;
-        taker.tutorialManager = tutorial;
+        taker.tutorialManager = core.Tutorial;
         gun.islandGunBulletTaker = taker;
         gun.workerBulletDropArea = Node(scene, "WorkerBulletDropArea", WorkerDropLocal, drop.Transform);
 
@@ -69,9 +70,7 @@ public static partial class DefenceBuilder
         var root = scene.CreateObject($"CannonSoldier{cannon.islandGunEventIndex}", cannon.Transform);
         root.Transform.LocalPosition = SoldierLocal;
         var figure = scene.CreateObject("SoldierFigure", root.Transform);
-        SceneParts.Visual(scene, "Body", PrimitiveShape.Capsule, new Vector3(0.6f, 1.1f, 0.45f), GameColors.Soldier, new Vector3(0f, 0.7f, 0f), figure.Transform);
-        SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.4f), GameColors.Skin, new Vector3(0f, 1.5f, 0f), figure.Transform);
-        SceneParts.Visual(scene, "Helmet", PrimitiveShape.Sphere, new Vector3(0.46f, 0.24f, 0.46f), GameColors.Soldier, new Vector3(0f, 1.64f, 0f), figure.Transform);
+        CharacterModel.Build(scene, figure.Transform, CharacterLooks.Soldier);
         figure.SetActive(false);
         var soldier = root.AddComponent<IslandGunWorkerManager>();
         soldier.workerObject = figure;
