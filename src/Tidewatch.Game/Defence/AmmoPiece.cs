@@ -11,6 +11,9 @@ namespace Tidewatch.Game.Defence;
 /// </summary>
 public sealed class AmmoPiece : Behaviour
 {
+    /// <summary>Room for every piece two cannons' full piles and a full back can hold, so putting away never grows it.</summary>
+    private const int SpareCapacity = 64;
+
     private static readonly ConditionalWeakTable<Scene, Stack<AmmoPiece>> SpareByScene = new();
 
     /// <summary>A piece at the placement, unparented and shown: a spare one of this scene if any, else a new one.</summary>
@@ -38,6 +41,6 @@ public sealed class AmmoPiece : Behaviour
         piece.Transform.SetParent(null, worldPositionStays: false);
         piece.Transform.LocalScale = Vector3.One;
         spent.SetActive(false);
-        SpareByScene.GetOrCreateValue(owner.Scene).Push(piece);
+        SpareByScene.GetValue(owner.Scene, static _ => new Stack<AmmoPiece>(SpareCapacity)).Push(piece);
     }
 }
