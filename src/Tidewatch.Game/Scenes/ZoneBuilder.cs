@@ -29,7 +29,7 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < SeaZonePrices.Length; i++)
         {
-            var zone = kit.Zone($"SeaZone{i + 1}", SeaZonePosition, AreaType.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
+            var zone = kit.Zone<SeaAreaZone>($"SeaZone{i + 1}", SeaZonePosition, CurrencyType.Money, SeaZonePrices[i], i);
             zone.seaAreaEventIndex = i + 1;
             zone.innerObjectsToDisableWhenUnlock.Add(seaBarriers[i]);
             saveManager.seaUnlockAreas.Add(zone);
@@ -46,7 +46,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone($"RoomZone{i + 1}", rooms[i].Zone, AreaType.IslandRoom, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CurrencyType.Money, IslandRoomPrice, i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -60,12 +60,12 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
-            var cannonZone = kit.Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
+            var cannonZone = kit.Zone<IslandGunZone>($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
             cannonZone.animatedUnlock = true;
             saveManager.islandGunUnlockAreas.Add(cannonZone);
 
-            var soldierZone = kit.Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
+            var soldierZone = kit.Zone<IslandGunWorkerZone>($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
             soldierZone.animatedUnlock = true;
             soldierZone.GameObject.SetActive(false);
@@ -78,7 +78,8 @@ public static class ZoneBuilder
     private sealed class ZoneKit(Scene scene, CoreParts core, Player player)
     {
         /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
-        public CurrencySpendArea Zone(string name, Vector3 position, AreaType areaType, CurrencyType currency, int price, int saveIndex)
+        public TZone Zone<TZone>(string name, Vector3 position, CurrencyType currency, int price, int saveIndex)
+            where TZone : CurrencySpendArea, new()
         {
             var root = scene.CreateObject(name);
             root.Layer = GameLayers.Zone;
@@ -93,8 +94,7 @@ public static class ZoneBuilder
                 ? SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), GameColors.Money, new Vector3(-0.55f, 0.12f, 0f), root.Transform)
                 : SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Box, new Vector3(0.6f, 0.2f, 0.25f), GameColors.Wood, new Vector3(-0.55f, 0.15f, 0f), root.Transform);
 
-            var area = root.AddComponent<CurrencySpendArea>();
-            area.areaType = areaType;
+            var area = root.AddComponent<TZone>();
             area.saveIndex = saveIndex;
             area.currencyType = currency;
             area.currencyNeed = price;
