@@ -35,8 +35,8 @@ public static class DefenceLayout
     public static readonly Vector3 PlayerAttackRot = Vector3.Zero;
     public static readonly Vector3 TriggerCentre = new(0f, 1f, -0.9f);
     public static readonly Vector3 TriggerSize = new(1.8f, 2f, 1.6f);
-    public static readonly Vector3 GunCameraLocal = new(0f, 4.2f, -7f);
-    public static readonly Vector3 GunCameraEuler = new(20f, 0f, 0f);
+    public static readonly Vector3 GunCameraLocal = new(0f, 7f, -7f);
+    public static readonly Vector3 GunCameraEuler = new(30f, 0f, 0f);
     public const float GunCameraFieldOfView = 55f;
     public const float BeamLength = 18f;
     public static readonly Vector3 NoAmmoIconLocal = new(0f, 2.6f, 0f);
