@@ -49,17 +49,9 @@ public sealed class DefenceBenchmark : IBenchmark
         var shots = 0;
         Action countShot = () => shots++;
         SoundManager.islandGunShoot += countShot;
-        var (idleTimes, firingTimes, bytes) = MeasurePaired(idle, firing);
+        var (idleTimes, firingTimes, bytes) = Measure.PairedFrames(idle, firing, MeasuredFrames);
         SoundManager.islandGunShoot -= countShot;
-
-        Array.Sort(bytes);
-        var zero = 0;
-        long total = 0;
-        foreach (var b in bytes)
-        {
-            if (b == 0) zero++;
-            total += b;
-        }
+        var (mean, median, zero) = Measure.Allocation(bytes);
         var firingMedian = Measure.Median(firingTimes);
         var idleMedian = Measure.Median(idleTimes);
         var inPlay = firing.Scenes.Active!.FindComponent<EnemyManager>()!.activeEnemies.Count;
@@ -70,32 +62,11 @@ public sealed class DefenceBenchmark : IBenchmark
             ("entries left per cannon", $"{cannons[0].islandGunCarryBulletsAndCounts.Count} / {cannons[1].islandGunCarryBulletsAndCounts.Count} of {EntriesPerCannon}"),
             ("frame median, firing / idle cannons (µs)", $"{F(firingMedian)} / {F(idleMedian)}"),
             ("firing ÷ idle cannons", F(firingMedian / idleMedian) + "×"),
-            ("bytes per frame while firing, mean / median", $"{F(total / (double)MeasuredFrames)} / {bytes[bytes.Length / 2]}"),
+            ("bytes per frame while firing, mean / median", $"{F(mean)} / {median}"),
             ("frames allocating nothing", $"{zero} of {MeasuredFrames}"),
         };
         Measure.PrintTable($"defence: second base, {MeasuredFrames} frames of 1/60 s after {FillFrames} filling the sea and {SettleFrames} of firing", rows);
         return 0;
-    }
-
-    /// <summary>Frames of the two islands taken in turn, so drift in the machine's speed hits both alike.</summary>
-    private static (double[] Idle, double[] Firing, long[] Bytes) MeasurePaired(Platform idle, Platform firing)
-    {
-        var idleTimes = new double[MeasuredFrames];
-        var firingTimes = new double[MeasuredFrames];
-        var bytes = new long[MeasuredFrames];
-        var watch = new System.Diagnostics.Stopwatch();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            idle.Loop.Tick(GameLoop.DefaultFrameTime);
-            idleTimes[i] = watch.Elapsed.TotalMicroseconds;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            firing.Loop.Tick(GameLoop.DefaultFrameTime);
-            firingTimes[i] = watch.Elapsed.TotalMicroseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return (idleTimes, firingTimes, bytes);
     }
 
     /// <summary>The second base (cap 45) with both cannons and both soldiers bought, the tutorial done.</summary>
