@@ -76,7 +76,7 @@ public sealed partial class IslandGun : Behaviour
         if (!isAttacking) return;
         player.Transform.Position = playerAttackPoint.Position;
         MoveGun();
-        // Letting go ends this tick: a shot decision now would raise the no-ammo icon over an empty cannon.
+        // Letting go ends this tick: a shot decision now would show the no-ammo icon over a cannon nobody mans.
         if (!isAttacking) return;
         AdvanceShotTimer();
     }
