@@ -21,7 +21,8 @@ public static class IslandSceneBuilder
         HudParts hud = HudBuilder.Build(scene, core);
         ShopBuilder.Build(scene, core, player, guns, hud);
         SoundBuilder.Build(scene, player, sea);
-        ZoneBuilder.Build(scene, core, ground, player);
+        ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
+        DefenceBuilder.Build(scene, core, player, zones);
         ReservedSpotBuilder.Build(scene);
     }
 }
