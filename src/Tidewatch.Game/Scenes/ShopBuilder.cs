@@ -20,6 +20,8 @@ public sealed record ShopParts(GunShopManager Shop);
 /// </summary>
 public static class ShopBuilder
 {
+    public const string CloseButtonName = "CloseButton";
+
     public static ShopParts Build(Scene scene, CoreParts core, PlayerParts player, GunParts guns, HudParts hud)
     {
         var shop = BuildSpot(scene);
@@ -83,7 +85,7 @@ public static class ShopBuilder
         panel.SortOrder = 5;
         SceneParts.ScreenText(scene, "Title", Title, 36f, new Vector2(0f, 0f), new Vector2(90f, 42f), new Vector2(160f, 50f), panel.Transform).Color = GameColors.Accent;
 
-        var close = SceneParts.Screen<UiButton>(scene, "CloseButton", new Vector2(1f, 0f), new Vector2(-CloseButtonSize.X / 2f - 16f, 42f), CloseButtonSize, panel.Transform);
+        var close = SceneParts.Screen<UiButton>(scene, CloseButtonName, new Vector2(1f, 0f), new Vector2(-CloseButtonSize.X / 2f - 16f, 42f), CloseButtonSize, panel.Transform);
         close.Color = Color.FromBytes(230, 90, 80);
         SceneParts.ScreenText(scene, "Label", CloseCaption, 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, CloseButtonSize, close.Transform);
         close.Clicked += shop.CloseGunShopPanel;
