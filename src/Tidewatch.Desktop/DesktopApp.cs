@@ -13,14 +13,17 @@ using Tidewatch.Game.Core;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Tidewatch.Desktop;
 
 /// <summary>
 /// The window and its frame: poll input, route the pointer to the UI, tick the game, draw the 3D
-/// scene, labels, UI and joystick. Focus loss or minimising pauses the game (app-pause callbacks,
-/// saves flush); closing the window quits it. Owns every native resource of the run.
+/// scene, labels, UI and joystick. Focus loss, minimising or the pad's Start pauses the game
+/// (app-pause callbacks, saves flush). Every ending (the close button, the end of a screenshot run,
+/// a <see cref="QuitRequest"/>) takes one quit path: quit callbacks and the quit save, then the
+/// window closes. Owns every native resource of the run.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -38,6 +41,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly SynthAudio _audio;
     private readonly ScriptedInput? _pilotInput;
     private readonly Autopilot? _autopilot;
+    private readonly GamepadNavigator _navigator;
+    private bool _padPaused;
+    private bool _quitDone;
     private Scene? _drawnScene;
     private bool _paused;
 
@@ -47,6 +53,7 @@ internal sealed class DesktopApp : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, "Tidewatch");
+        SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(IsScreenshotRun ? 0 : 60);
         if (options.Fullscreen) ToggleBorderlessWindowed();
@@ -69,6 +76,8 @@ internal sealed class DesktopApp : IDisposable
         if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
         _platform.Audio.Output = _audio;
         _platform.Joystick.IsOverControl = IsPressOnUi;
+        _navigator = new GamepadNavigator(_input, _platform.Joystick);
+        XErrorWatch.Install(RunQuitPath);
         GameSceneList.Register(_platform.Scenes);
         _platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
     }
@@ -78,30 +87,46 @@ internal sealed class DesktopApp : IDisposable
     public int Run()
     {
         var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
-        for (var frame = 1; !WindowShouldClose(); frame++)
+        var exitCode = 0;
+        for (var frame = 1; !WindowShouldClose() && !QuitRequest.IsAsked; frame++)
         {
             Step();
-            var screenshotDue = IsScreenshotRun && frame >= _options.Frames;
             Draw();
-            if (screenshotDue) return SaveScreenshot(_options.ScreenshotPath!);
+            if (IsScreenshotRun && frame >= _options.Frames)
+            {
+                exitCode = SaveScreenshot(_options.ScreenshotPath!);
+                break;
+            }
             EndDrawing();
             if (probe && frame == 1) Console.Out.WriteLine(FirstFrameLine);
         }
+        RunQuitPath();
+        return QuitRequest.IsAsked ? QuitRequest.ExitCode : exitCode;
+    }
+
+    /// <summary>The quit callbacks and the quit save, once, whatever ends the run.</summary>
+    private void RunQuitPath()
+    {
+        if (_quitDone) return;
+        _quitDone = true;
         _platform.Loop.Quit();
-        return 0;
     }
 
     private void Step()
     {
         _input.Poll();
         if (_input.FullscreenToggled) ToggleBorderlessWindowed();
-        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized());
+        if (IsWindowResized()) KeepMinimumSize();
+        var ui = _platform.Scenes.Active is { } active ? SceneGraphics.Of(active).Ui : null;
+        _navigator.Update(_paused ? null : ui);
+        if (_navigator.PauseToggled) _padPaused = !_padPaused;
+        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized() || _padPaused);
         if (paused != _paused)
         {
             _paused = paused;
             _platform.Loop.SetPaused(paused);
         }
-        if (_platform.Scenes.Active is { } scene) SceneGraphics.Of(scene).Ui.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        ui?.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
         if (_pilotInput is not null)
         {
             _pilotInput.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -134,6 +159,15 @@ internal sealed class DesktopApp : IDisposable
         _ui.DrawScreenUi(graphics.Ui);
         var joystick = _platform.Joystick;
         if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
+        if (_padPaused) UiRenderer.DrawPauseMark(screen);
+    }
+
+    /// <summary>Window managers honour the minimum size; without one a resize can still go below it.</summary>
+    private static void KeepMinimumSize()
+    {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width >= DesktopOptions.MinWidth && height >= DesktopOptions.MinHeight) return;
+        SetWindowSize(Math.Max(width, DesktopOptions.MinWidth), Math.Max(height, DesktopOptions.MinHeight));
     }
 
     private static int SaveScreenshot(string path)

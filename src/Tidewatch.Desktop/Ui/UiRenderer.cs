@@ -114,6 +114,24 @@ internal sealed class UiRenderer(TextPainter text)
         var pushed = button.IsPressed && button.Interactable ? depth * 0.7f : 0f;
         DrawRectangleRounded(rect with { Y = rect.Y + depth }, roundness, 8, face.Scale(0.6f));
         DrawRectangleRounded(rect with { Y = rect.Y + pushed }, roundness, 8, face);
+        if (button.IsFocused)
+        {
+            // The gamepad's focus: a white ring standing off the button, thick enough to see at a glance.
+            var gap = MathF.Max(3f, 6f * button.ScreenScale);
+            var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + depth + 2 * gap);
+            DrawRectangleRoundedLinesEx(ring, Roundness(button.CornerRadius * button.ScreenScale + gap, ring), 8, MathF.Max(2f, 4f * button.ScreenScale), RlColor.White);
+        }
+    }
+
+    /// <summary>The pad's pause: the view dimmed under two bars, so it reads as paused in any language.</summary>
+    public static void DrawPauseMark(Vector2 screen)
+    {
+        DrawRectangleV(Vector2.Zero, screen, new RlColor(0, 0, 0, 110));
+        var unit = screen.Y / UiElement.ReferenceHeight;
+        var bar = new Vector2(28f, 110f) * unit;
+        var centre = screen / 2;
+        DrawRectangleRounded(new Rectangle(centre.X - bar.X * 1.6f, centre.Y - bar.Y / 2, bar.X, bar.Y), 0.3f, 4, RlColor.White);
+        DrawRectangleRounded(new Rectangle(centre.X + bar.X * 0.6f, centre.Y - bar.Y / 2, bar.X, bar.Y), 0.3f, 4, RlColor.White);
     }
 
     private void DrawText(UiText label, UiRect r)
