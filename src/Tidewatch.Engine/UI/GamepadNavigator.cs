@@ -92,7 +92,7 @@ public sealed class GamepadNavigator(IInputSource input, Joystick joystick)
         return null;
     }
 
-    /// <summary>The button ahead in the direction whose centre is closest, sideways offsets counting double.</summary>
+    /// <summary>The closest button within 45 degrees of the push, sideways offsets counting double.</summary>
     private static UiButton? Nearest(UiSystem ui, UiButton from, Vector2 direction)
     {
         var origin = from.ScreenRect.Center;
@@ -104,8 +104,9 @@ public sealed class GamepadNavigator(IInputSource input, Joystick joystick)
             if (list[i] == from || !CanFocus(list[i], ui.ScreenSize)) continue;
             var offset = list[i].ScreenRect.Center - origin;
             var ahead = Vector2.Dot(offset, direction);
-            if (ahead < 1f) continue;
-            var score = ahead + 2f * MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (ahead < 1f || sideways > ahead) continue; // within 45 degrees of the push
+            var score = ahead + 2f * sideways;
             if (score >= bestScore) continue;
             bestScore = score;
             best = (UiButton)list[i];
