@@ -70,7 +70,7 @@ internal sealed record DesktopOptions
                     options = options with { Autopilot = true };
                     break;
                 case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir) return Fail("--data-dir needs a directory");
+                    if (Value() is not { } dir || string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a directory");
                     options = options with { DataDirectory = dir };
                     break;
                 case "--seed":
@@ -82,11 +82,12 @@ internal sealed record DesktopOptions
                     options = options with { WindowWidth = width, WindowHeight = height };
                     break;
                 case "--screenshot":
-                    if (Value() is not { Length: > 0 } file) return Fail("--screenshot needs a file name");
+                    if (Value() is not { } file || string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name");
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail("--screenshot needs a file name ending in .png");
                     options = options with { ScreenshotPath = file };
                     break;
                 case "--frames":
-                    if (!int.TryParse(Value(), out var frames) || frames < 1) return Fail("--frames needs a positive whole number");
+                    if (!int.TryParse(Value(), out var frames) || frames < 1) return Fail($"--frames needs a whole number from 1 to {int.MaxValue}");
                     options = options with { Frames = frames };
                     framesGiven = true;
                     break;

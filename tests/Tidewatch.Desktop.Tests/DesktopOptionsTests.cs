@@ -58,7 +58,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size", "--window", "123x77")]
     [InlineData("--window needs a size", "--window", "8193x960")]
     [InlineData("--data-dir needs a directory", "--data-dir", "--dev-keys")]
-    [InlineData("--frames needs a positive whole number", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1 to 2147483647", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1 to 2147483647", "--screenshot", "a.png", "--frames", "99999999999")]
+    [InlineData("--data-dir needs a directory", "--data-dir", "   ")]
+    [InlineData("--screenshot needs a file name", "--screenshot", " ")]
+    [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--frames goes with --screenshot", "--frames", "3")]
     [InlineData("--screenshot needs a file name", "--screenshot")]
     public void Parse_ReportsTheFault_WhenAnOptionIsMalformed(string expected, params string[] args)
