@@ -5,6 +5,7 @@ using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Sea;
 
@@ -49,18 +50,7 @@ public sealed class BoatManager : Behaviour
         var stack = boat.activeMoneyObjects;
         for (var i = 0; i < stack.Count; i++)
         {
-            var money = stack[stack.Count - 1 - i];
-            var node = money.Transform;
-            node.SetParent(player.Transform, worldPositionStays: true);
-            var y = node.LocalPosition.Y;
-            var spin = new Vector3(Random.Range(-200f, 200f), Random.Range(-200f, 200f), Random.Range(-200f, 200f));
-            Platform.Tweens.Sequence()
-                .Insert(0f, node.LocalMoveYTo(y + 0.4f, 0.1f))
-                .Insert(0f, node.ScaleTo(0.9f, 0.2f))
-                .Insert(0.2f, node.LocalJumpTo(Vector3.Zero, 2f, 1, 0.35f))
-                .Insert(0.2f, node.ScaleTo(0.5f, 0.5f))
-                .Insert(0.2f, node.RotateTo(spin, 0.5f, RotateMode.WorldAxisAdd))
-                .OnComplete(money.CreditOnArrival(economyManager));
+            stack[stack.Count - 1 - i].Unload(player.Transform, economyManager);
             yield return Wait.Seconds(UnloadInterval);
         }
         stack.Clear();
