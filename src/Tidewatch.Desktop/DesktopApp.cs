@@ -25,7 +25,7 @@ namespace Tidewatch.Desktop;
 /// a <see cref="QuitRequest"/>) takes one quit path: quit callbacks and the quit save, then the
 /// window closes. Owns every native resource of the run.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     /// <summary>Set to make the app print one line when its first frame is on screen (the start-up benchmark).</summary>
     public const string FirstFrameProbeVariable = "TIDEWATCH_FIRST_FRAME_PROBE";
@@ -134,54 +134,6 @@ internal sealed class DesktopApp : IDisposable
         }
         if (!_paused) _platform.Loop.Tick(IsScreenshotRun ? ScreenshotFrameTime : GetFrameTime());
         _audio.Update(_platform.Audio.ListenerVolume);
-    }
-
-    private void Draw()
-    {
-        BeginDrawing();
-        var scene = _platform.Scenes.Active;
-        if (scene is null)
-        {
-            ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
-        if (scene != _drawnScene)
-        {
-            _renderer.Particles.Clear();
-            _drawnScene = scene;
-        }
-        var graphics = SceneGraphics.Of(scene);
-        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
-        _renderer.Draw(graphics, _paused ? 0f : _platform.Time.DeltaTime);
-        var camera = graphics.MainCamera;
-        graphics.Ui.Layout(screen, camera);
-        _ui.DrawWorldLabels(graphics, camera, screen);
-        _ui.DrawScreenUi(graphics.Ui);
-        var joystick = _platform.Joystick;
-        if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
-        if (_padPaused) UiRenderer.DrawPauseMark(screen);
-    }
-
-    /// <summary>Window managers honour the minimum size; without one a resize can still go below it.</summary>
-    private static void KeepMinimumSize()
-    {
-        int width = GetScreenWidth(), height = GetScreenHeight();
-        if (width >= DesktopOptions.MinWidth && height >= DesktopOptions.MinHeight) return;
-        SetWindowSize(Math.Max(width, DesktopOptions.MinWidth), Math.Max(height, DesktopOptions.MinHeight));
-    }
-
-    private static int SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive(); // flush the batch, or the read-back sees a blank frame
-        var image = LoadImageFromScreen();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null) Directory.CreateDirectory(directory);
-        var saved = ExportImage(image, path);
-        UnloadImage(image);
-        EndDrawing();
-        if (saved) return 0;
-        Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
-        return 1;
     }
 
     private static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
