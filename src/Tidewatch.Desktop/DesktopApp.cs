@@ -126,7 +126,8 @@ internal sealed partial class DesktopApp : IDisposable
             _paused = paused;
             _platform.Loop.SetPaused(paused);
         }
-        ui?.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        // Buttons wait while paused, whether by the pad, focus loss or minimising.
+        if (!_paused) ui?.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
         if (_pilotInput is not null)
         {
             _pilotInput.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
