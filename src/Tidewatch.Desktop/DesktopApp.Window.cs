@@ -31,8 +31,8 @@ internal sealed partial class DesktopApp
         _ui.DrawWorldLabels(graphics, camera, screen);
         _ui.DrawScreenUi(graphics.Ui);
         var joystick = _platform.Joystick;
-        if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
-        if (_padPaused) UiRenderer.DrawPauseMark(screen);
+        if (joystick.IsHeld) OverlayPainter.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
+        if (_padPaused) OverlayPainter.DrawPauseMark(screen);
     }
 
     /// <summary>Window managers honour the minimum size; without one a resize can still go below it.</summary>

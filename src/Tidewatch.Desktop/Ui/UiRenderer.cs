@@ -11,7 +11,7 @@ namespace Tidewatch.Desktop.Ui;
 
 /// <summary>
 /// Draws what lies on top of the 3D view: world labels at their projected positions, then the
-/// screen UI in layout order (parents under children), then the joystick while it is held.
+/// screen UI in layout order (parents under children). <see cref="OverlayPainter"/> draws what goes over them.
 /// </summary>
 internal sealed class UiRenderer(TextPainter text)
 {
@@ -49,13 +49,6 @@ internal sealed class UiRenderer(TextPainter text)
                 case UiText label: DrawText(label, r); break;
             }
         }
-    }
-
-    public static void DrawJoystick(Vector2 centre, Vector2 knob, float radius)
-    {
-        DrawCircleV(centre, radius, new RlColor(255, 255, 255, 50));
-        DrawCircleLinesV(centre, radius, new RlColor(255, 255, 255, 140));
-        DrawCircleV(knob, radius * 0.42f, new RlColor(255, 255, 255, 170));
     }
 
     private static float Roundness(float radius, Rectangle rect) =>
@@ -121,17 +114,6 @@ internal sealed class UiRenderer(TextPainter text)
             var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + depth + 2 * gap);
             DrawRectangleRoundedLinesEx(ring, Roundness(button.CornerRadius * button.ScreenScale + gap, ring), 8, MathF.Max(2f, 4f * button.ScreenScale), RlColor.White);
         }
-    }
-
-    /// <summary>The pad's pause: the view dimmed under two bars, so it reads as paused in any language.</summary>
-    public static void DrawPauseMark(Vector2 screen)
-    {
-        DrawRectangleV(Vector2.Zero, screen, new RlColor(0, 0, 0, 110));
-        var unit = screen.Y / UiElement.ReferenceHeight;
-        var bar = new Vector2(28f, 110f) * unit;
-        var centre = screen / 2;
-        DrawRectangleRounded(new Rectangle(centre.X - bar.X * 1.6f, centre.Y - bar.Y / 2, bar.X, bar.Y), 0.3f, 4, RlColor.White);
-        DrawRectangleRounded(new Rectangle(centre.X + bar.X * 0.6f, centre.Y - bar.Y / 2, bar.X, bar.Y), 0.3f, 4, RlColor.White);
     }
 
     private void DrawText(UiText label, UiRect r)
