@@ -30,6 +30,7 @@ internal sealed class DesktopApp : IDisposable
     public const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
+    private readonly string? _screenshotPath;
     private readonly RaylibInput _input;
     private readonly Platform _platform;
     private readonly SceneRenderer _renderer;
@@ -41,10 +42,11 @@ internal sealed class DesktopApp : IDisposable
     private Scene? _drawnScene;
     private bool _paused;
 
-    public DesktopApp(DesktopOptions options)
+    public DesktopApp(DesktopOptions options, RunFiles files)
     {
         _options = options;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        _screenshotPath = files.ScreenshotPath;
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, "Tidewatch");
         SetExitKey(KeyboardKey.Null);
@@ -54,16 +56,16 @@ internal sealed class DesktopApp : IDisposable
         _renderer = new SceneRenderer();
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontTexts.FontFile));
         _ui = new UiRenderer(_text);
+        AlsaMessages.Silence();
         _audio = new SynthAudio();
+        if (!_audio.IsReady) Log("no sound device found; playing without sound.");
         _input = new RaylibInput(options.DevKeys);
         _input.Poll();
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
-        DataFolder.Ensure(dataFolder);
         _platform = new Platform(new PlatformOptions
         {
             Seed = options.Seed,
-            SaveStore = new JsonFileSaveStore(dataFolder, Log),
-            Analytics = new JsonLinesAnalytics(dataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
+            SaveStore = files.Save,
+            Analytics = new JsonLinesAnalytics(files.DataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
             Input = options.Autopilot ? _pilotInput = new ScriptedInput() : _input,
         });
         if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
@@ -73,17 +75,18 @@ internal sealed class DesktopApp : IDisposable
         _platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
     }
 
-    private bool IsScreenshotRun => _options.ScreenshotPath is not null;
+    private bool IsScreenshotRun => _screenshotPath is not null;
 
-    public int Run()
+    /// <summary>Plays until the window closes or a quit signal comes; both end through the quit path.</summary>
+    public int Run(QuitSignals signals)
     {
         var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
-        for (var frame = 1; !WindowShouldClose(); frame++)
+        for (var frame = 1; !WindowShouldClose() && !signals.Received; frame++)
         {
             Step();
             var screenshotDue = IsScreenshotRun && frame >= _options.Frames;
             Draw();
-            if (screenshotDue) return SaveScreenshot(_options.ScreenshotPath!);
+            if (screenshotDue) return SaveScreenshot(_screenshotPath!);
             EndDrawing();
             if (probe && frame == 1) Console.Out.WriteLine(FirstFrameLine);
         }
@@ -136,21 +139,35 @@ internal sealed class DesktopApp : IDisposable
         if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
     }
 
+    /// <summary>The path was checked at start-up (its folder exists); the disk may still fill up since.</summary>
     private static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive(); // flush the batch, or the read-back sees a blank frame
         var image = LoadImageFromScreen();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null) Directory.CreateDirectory(directory);
         var saved = ExportImage(image, path);
         UnloadImage(image);
         EndDrawing();
         if (saved) return 0;
         Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
-        return 1;
+        return Program.ExitScreenshotFailed;
     }
 
-    private static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
+    /// <summary>After an unexpected error: the quit path's saves, or at least what the store already holds.</summary>
+    public void SaveAfterCrash()
+    {
+        try
+        {
+            _platform.Loop.Quit();
+            return;
+        }
+        catch (Exception)
+        {
+            // The game's own quit handlers are what broke; the store's buffered changes are still whole.
+        }
+        _platform.Save.Flush();
+    }
+
+    public static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
 
     private bool IsPressOnUi(Vector2 point) =>
         _platform.Scenes.Active is { } scene && SceneGraphics.Of(scene).Ui.IsPressOnUi;
