@@ -43,17 +43,16 @@ internal sealed partial class DesktopApp
         SetWindowSize(Math.Max(width, DesktopOptions.MinWidth), Math.Max(height, DesktopOptions.MinHeight));
     }
 
+    /// <summary>The path was checked at start-up (its folder exists); the disk may still fill up since.</summary>
     private static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive(); // flush the batch, or the read-back sees a blank frame
         var image = LoadImageFromScreen();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null) Directory.CreateDirectory(directory);
         var saved = ExportImage(image, path);
         UnloadImage(image);
         EndDrawing();
         if (saved) return 0;
         Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
-        return 1;
+        return Program.ExitScreenshotFailed;
     }
 }

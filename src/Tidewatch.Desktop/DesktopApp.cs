@@ -33,6 +33,7 @@ internal sealed partial class DesktopApp : IDisposable
     public const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
+    private readonly string? _screenshotPath;
     private readonly RaylibInput _input;
     private readonly Platform _platform;
     private readonly SceneRenderer _renderer;
@@ -47,10 +48,11 @@ internal sealed partial class DesktopApp : IDisposable
     private Scene? _drawnScene;
     private bool _paused;
 
-    public DesktopApp(DesktopOptions options)
+    public DesktopApp(DesktopOptions options, RunFiles files)
     {
         _options = options;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        _screenshotPath = files.ScreenshotPath;
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, "Tidewatch");
         SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
@@ -61,16 +63,16 @@ internal sealed partial class DesktopApp : IDisposable
         _renderer = new SceneRenderer();
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontTexts.FontFile));
         _ui = new UiRenderer(_text);
+        AlsaMessages.Silence();
         _audio = new SynthAudio();
+        if (!_audio.IsReady) Log("no sound device found; playing without sound.");
         _input = new RaylibInput(options.DevKeys);
         _input.Poll();
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
-        DataFolder.Ensure(dataFolder);
         _platform = new Platform(new PlatformOptions
         {
             Seed = options.Seed,
-            SaveStore = new JsonFileSaveStore(dataFolder, Log),
-            Analytics = new JsonLinesAnalytics(dataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
+            SaveStore = files.Save,
+            Analytics = new JsonLinesAnalytics(files.DataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
             Input = options.Autopilot ? _pilotInput = new ScriptedInput() : _input,
         });
         if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
@@ -82,19 +84,20 @@ internal sealed partial class DesktopApp : IDisposable
         _platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
     }
 
-    private bool IsScreenshotRun => _options.ScreenshotPath is not null;
+    private bool IsScreenshotRun => _screenshotPath is not null;
 
-    public int Run()
+    /// <summary>Plays until the window closes, a quit signal comes or a <see cref="QuitRequest"/>; all end through the quit path.</summary>
+    public int Run(QuitSignals signals)
     {
         var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
         var exitCode = 0;
-        for (var frame = 1; !WindowShouldClose() && !QuitRequest.IsAsked; frame++)
+        for (var frame = 1; !WindowShouldClose() && !signals.Received && !QuitRequest.IsAsked; frame++)
         {
             Step();
             Draw();
             if (IsScreenshotRun && frame >= _options.Frames)
             {
-                exitCode = SaveScreenshot(_options.ScreenshotPath!);
+                exitCode = SaveScreenshot(_screenshotPath!);
                 break;
             }
             EndDrawing();
@@ -137,7 +140,22 @@ internal sealed partial class DesktopApp : IDisposable
         _audio.Update(_platform.Audio.ListenerVolume);
     }
 
-    private static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
+    /// <summary>After an unexpected error: the quit path's saves, or at least what the store already holds.</summary>
+    public void SaveAfterCrash()
+    {
+        try
+        {
+            RunQuitPath();
+            return;
+        }
+        catch (Exception)
+        {
+            // The game's own quit handlers are what broke; the store's buffered changes are still whole.
+        }
+        _platform.Save.Flush();
+    }
+
+    public static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
 
     private bool IsPressOnUi(Vector2 point) =>
         _platform.Scenes.Active is { } scene && SceneGraphics.Of(scene).Ui.IsPressOnUi;

@@ -12,8 +12,6 @@ namespace Tidewatch.Desktop;
 /// </summary>
 internal static unsafe partial class XErrorWatch
 {
-    public const int ExitDisplayLost = 5;
-
     private static Action? _saveNow;
     private static int _reported;
 
@@ -38,7 +36,7 @@ internal static unsafe partial class XErrorWatch
     {
         if (Interlocked.Exchange(ref _reported, 1) == 0)
             Console.Error.WriteLine($"Tidewatch: the display refused a request ({ErrorName(error->ErrorCode)}: the window is probably gone); saving and quitting.");
-        QuitRequest.Ask(ExitDisplayLost);
+        QuitRequest.Ask(Program.ExitDisplayLost);
         return 0;
     }
 
@@ -55,7 +53,7 @@ internal static unsafe partial class XErrorWatch
         {
             // The save reports its own failures; the process ends either way.
         }
-        Environment.Exit(ExitDisplayLost);
+        Environment.Exit(Program.ExitDisplayLost);
         return 0;
     }
 

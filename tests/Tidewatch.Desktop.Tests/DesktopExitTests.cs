@@ -6,7 +6,7 @@ namespace Tidewatch.Desktop.Tests;
 /// <summary>Every way the game ends goes through its quit save, and ends promptly.</summary>
 public sealed class DesktopExitTests : IDisposable
 {
-    private readonly string _data = DesktopProcess.NewDataFolder();
+    private readonly string _data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tidewatch-desktop-tests", Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
@@ -31,7 +31,7 @@ public sealed class DesktopExitTests : IDisposable
     /// <summary>Starts the game, waits for its first frame and its window, then hands the window to <paramref name="act"/>.</summary>
     private (int ExitCode, double SecondsToExit, string Error) RunUntil(Action<ulong> act)
     {
-        using var process = DesktopProcess.Start(["--data-dir", _data]);
+        using var process = DesktopProcess.Start(["--data-dir", _data], environment: new Dictionary<string, string> { [DesktopApp.FirstFrameProbeVariable] = "1" });
         var error = process.StandardError.ReadToEndAsync();
         try
         {
@@ -65,9 +65,10 @@ public sealed class DesktopExitTests : IDisposable
     {
         var (exitCode, _, error) = RunUntil(X11Window.Destroy);
 
-        Assert.Equal(XErrorWatch.ExitDisplayLost, exitCode);
-        var line = Assert.Single(DesktopProcess.GameLines(error));
-        Assert.Contains("BadDrawable", line);
+        Assert.Equal(Program.ExitDisplayLost, exitCode);
+        var lines = new DesktopProcess.Result(exitCode, "", error).ErrorLines;
+        var line = Assert.Single(lines, l => l.Contains("display", StringComparison.Ordinal));
+        Assert.StartsWith("Tidewatch: the display refused a request (BadDrawable", line);
         AssertSavedTotals();
     }
 }

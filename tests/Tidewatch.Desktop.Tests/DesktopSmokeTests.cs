@@ -13,6 +13,9 @@ public sealed class DesktopSmokeTests
         {
             var run = DesktopProcess.Run(["--screenshot", path, "--frames", "20"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            // Quiet: no raylib or sound back-end chatter, at most the game's own line about a missing sound device.
+            Assert.Equal("", run.Output);
+            Assert.True(run.ErrorLines is [] or ["Tidewatch: no sound device found; playing without sound."], run.Error);
 
             var image = LoadImage(path);
             try
