@@ -13,16 +13,19 @@ using Tidewatch.Game.Core;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Tidewatch.Desktop;
 
 /// <summary>
 /// The window and its frame: poll input, route the pointer to the UI, tick the game, draw the 3D
-/// scene, labels, UI and joystick. Focus loss or minimising pauses the game (app-pause callbacks,
-/// saves flush); closing the window quits it. Owns every native resource of the run.
+/// scene, labels, UI and joystick. Focus loss, minimising or the pad's Start pauses the game
+/// (app-pause callbacks, saves flush). Every ending (the close button, the end of a screenshot run,
+/// a <see cref="QuitRequest"/>) takes one quit path: quit callbacks and the quit save, then the
+/// window closes. Owns every native resource of the run.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     /// <summary>Set to make the app print one line when its first frame is on screen (the start-up benchmark).</summary>
     public const string FirstFrameProbeVariable = "TIDEWATCH_FIRST_FRAME_PROBE";
@@ -39,6 +42,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly SynthAudio _audio;
     private readonly ScriptedInput? _pilotInput;
     private readonly Autopilot? _autopilot;
+    private readonly GamepadNavigator _navigator;
+    private bool _padPaused;
+    private bool _quitDone;
     private Scene? _drawnScene;
     private bool _paused;
 
@@ -49,6 +55,7 @@ internal sealed class DesktopApp : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, "Tidewatch");
+        SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(IsScreenshotRun ? 0 : 60);
         if (options.Fullscreen) ToggleBorderlessWindowed();
@@ -58,7 +65,6 @@ internal sealed class DesktopApp : IDisposable
         _ui = new UiRenderer(_text);
         AlsaMessages.Silence();
         _audio = new SynthAudio();
-        if (!_audio.IsReady) Log("no sound device found; playing without sound.");
         _input = new RaylibInput(options.DevKeys);
         _input.Poll();
         _platform = new Platform(new PlatformOptions
@@ -71,40 +77,58 @@ internal sealed class DesktopApp : IDisposable
         if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
         _platform.Audio.Output = _audio;
         _platform.Joystick.IsOverControl = IsPressOnUi;
+        _navigator = new GamepadNavigator(_input, _platform.Joystick);
+        XErrorWatch.Install(RunQuitPath);
         GameSceneList.Register(_platform.Scenes);
         _platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
     }
 
     private bool IsScreenshotRun => _screenshotPath is not null;
 
-    /// <summary>Plays until the window closes or a quit signal comes; both end through the quit path.</summary>
-    public int Run(QuitSignals signals)
+    public int Run()
     {
         var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
-        for (var frame = 1; !WindowShouldClose() && !signals.Received; frame++)
+        var exitCode = 0;
+        for (var frame = 1; !WindowShouldClose() && !QuitRequest.IsAsked; frame++)
         {
             Step();
-            var screenshotDue = IsScreenshotRun && frame >= _options.Frames;
             Draw();
-            if (screenshotDue) return SaveScreenshot(_screenshotPath!);
+            if (IsScreenshotRun && frame >= _options.Frames)
+            {
+                exitCode = SaveScreenshot(_screenshotPath!);
+                break;
+            }
             EndDrawing();
             if (probe && frame == 1) Console.Out.WriteLine(FirstFrameLine);
         }
+        RunQuitPath();
+        return QuitRequest.IsAsked ? QuitRequest.ExitCode : exitCode;
+    }
+
+    /// <summary>The quit callbacks and the quit save, once, whatever ends the run.</summary>
+    private void RunQuitPath()
+    {
+        if (_quitDone) return;
+        _quitDone = true;
         _platform.Loop.Quit();
-        return 0;
     }
 
     private void Step()
     {
         _input.Poll();
         if (_input.FullscreenToggled) ToggleBorderlessWindowed();
-        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized());
+        if (IsWindowResized()) KeepMinimumSize();
+        var ui = _platform.Scenes.Active is { } active ? SceneGraphics.Of(active).Ui : null;
+        _navigator.Update(_paused ? null : ui);
+        if (_navigator.PauseToggled) _padPaused = !_padPaused;
+        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized() || _padPaused);
         if (paused != _paused)
         {
             _paused = paused;
             _platform.Loop.SetPaused(paused);
         }
-        if (_platform.Scenes.Active is { } scene) SceneGraphics.Of(scene).Ui.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        // Buttons wait while paused, whether by the pad, focus loss or minimising.
+        if (!_paused) ui?.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
         if (_pilotInput is not null)
         {
             _pilotInput.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -114,50 +138,12 @@ internal sealed class DesktopApp : IDisposable
         _audio.Update(_platform.Audio.ListenerVolume);
     }
 
-    private void Draw()
-    {
-        BeginDrawing();
-        var scene = _platform.Scenes.Active;
-        if (scene is null)
-        {
-            ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
-        if (scene != _drawnScene)
-        {
-            _renderer.Particles.Clear();
-            _drawnScene = scene;
-        }
-        var graphics = SceneGraphics.Of(scene);
-        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
-        _renderer.Draw(graphics, _paused ? 0f : _platform.Time.DeltaTime);
-        var camera = graphics.MainCamera;
-        graphics.Ui.Layout(screen, camera);
-        _ui.DrawWorldLabels(graphics, camera, screen);
-        _ui.DrawScreenUi(graphics.Ui);
-        var joystick = _platform.Joystick;
-        if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
-    }
-
-    /// <summary>The path was checked at start-up (its folder exists); the disk may still fill up since.</summary>
-    private static int SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive(); // flush the batch, or the read-back sees a blank frame
-        var image = LoadImageFromScreen();
-        var saved = ExportImage(image, path);
-        UnloadImage(image);
-        EndDrawing();
-        if (saved) return 0;
-        Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
-        return Program.ExitScreenshotFailed;
-    }
-
     /// <summary>After an unexpected error: the quit path's saves, or at least what the store already holds.</summary>
     public void SaveAfterCrash()
     {
         try
         {
-            _platform.Loop.Quit();
+            RunQuitPath();
             return;
         }
         catch (Exception)

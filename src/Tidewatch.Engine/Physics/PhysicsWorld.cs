@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _lastArbiter = null;
         _world.Step(dt, multiThread: false);
         _lastArbiter = null;
-        SortCollisions();
+        UpdateContacts();
         WriteBack();
         FindTriggerPairs();
     }
@@ -94,6 +94,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _spareBodies.Clear();
         _spareStaticBodies.Clear();
         _pairs.Clear();
+        _contacts.Clear();
+        _begun.Clear();
         _messages.Clear();
     }
 
@@ -245,6 +247,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliders.Remove(collider);
         _triggers.Remove(collider);
         DropPairs(collider);
+        DropContacts(collider);
         var owner = collider.Owner;
         collider.InWorld = false;
         collider.Owner = null;

@@ -71,16 +71,16 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var health = island.Health();
-        var first = MoneyObject.Take(health, health.moneyPrefab, new System.Numerics.Vector3(3f, -0.5f, 15f), System.Numerics.Quaternion.Identity);
-        var money = first.GetComponent<MoneyObject>()!;
-        money.MoneyOnSeaAnim();
-        money.SetColliderActive(true);
-        money.CreditOnArrival(island.Economy)();
+        var pool = island.Pickups();
+        var money = pool.Take(new System.Numerics.Vector3(3f, -0.5f, 15f), System.Numerics.Quaternion.Identity);
+        var first = money.GameObject;
+        money.Float();
+        money.Unload(island.Player.Transform, island.Economy);
+        island.Run(0.8f);
         Assert.False(first.ActiveSelf);
         var objects = island.Scene.Objects.Count;
 
-        var again = MoneyObject.Take(health, health.moneyPrefab, new System.Numerics.Vector3(-2f, -0.5f, 18f), System.Numerics.Quaternion.Identity);
+        var again = pool.Take(new System.Numerics.Vector3(-2f, -0.5f, 18f), System.Numerics.Quaternion.Identity).GameObject;
 
         Assert.Same(first, again);
         Assert.True(again.ActiveSelf);

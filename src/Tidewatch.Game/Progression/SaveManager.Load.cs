@@ -1,0 +1,111 @@
+using Tidewatch.Game.Core;
+
+namespace Tidewatch.Game.Progression;
+
+/// <summary>
+/// Restoring progress at start-up. Loads replay what was bought (zones unlock again) so the island
+/// looks as it was left. Stored entries that match nothing in the scene are skipped.
+/// </summary>
+public sealed partial class SaveManager
+{
+    public const int DefaultSeaAreaPrice1 = 30;
+    public const int DefaultSeaAreaPrice2 = 150;
+    public const int DefaultSeaAreaPrice3 = 300;
+    public const int DefaultIslandRoomPrice = 150;
+
+    private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
+    private static readonly int[] RoomPriceDefaults = [DefaultIslandRoomPrice, DefaultIslandRoomPrice];
+
+    public void LoadBase() => BaseManager.currentBase = Store.GetInt(BASE_SAVE_KEY, 0);
+
+    public void LoadMoney() => economyManager.totalMoney = Store.GetInt(MONEY_SAVE_KEY, 0);
+
+    public void LoadWood() => economyManager.totalWood = Store.GetInt(WOOD_SAVE_KEY, 0);
+
+    public void LoadUsingGunIndex() => gunShopManager.gunManager.usingGunIndex = Store.GetInt(USING_GUN_INDEX_SAVE_KEY, 0);
+
+    /// <summary>Records match holders by position; a load never locks a holder, and records beyond the guns are skipped.</summary>
+    public void LoadGuns()
+    {
+        gunsAndLevelsSaveDatas = Store.GetRecordList(GUNS_SAVE_KEY, new List<GunsAndLevelsSaveData>());
+        var holders = gunShopManager.gunShopHolders;
+        var records = gunShopManager.gunManager.gunPropertiesList;
+        for (var i = 0; i < gunsAndLevelsSaveDatas.Count && i < holders.Count && i < records.Count; i++)
+        {
+            var level = gunsAndLevelsSaveDatas[i].gunLevel;
+            holders[i].gunLevel = level;
+            records[i].gunLevel = level;
+            if (level > 0) holders[i].isUnlocked = true;
+        }
+    }
+
+    public void LoadSeaAreaUnlockPrices() => LoadRemainingPrices(seaUnlockAreas, SeaPriceKeys, SeaPriceDefaults);
+
+    public void LoadIslandRoomUnlockPrices() => LoadRemainingPrices(islandRoomUnlockAreas, RoomPriceKeys, RoomPriceDefaults);
+
+    /// <summary>Unlocks the first n sea zones; the zones keep their own animated-unlock setting.</summary>
+    public void LoadSeaUnlockedAreas()
+    {
+        unlockedSeaAreaIndexes = Store.GetInt(SEA_UNLOCK_AREA_SAVE_KEY, 0);
+        for (var i = 0; i < unlockedSeaAreaIndexes && i < seaUnlockAreas.Count; i++)
+        {
+            seaUnlockAreas[i].UnlockArea();
+            seaUnlockAreas[i].isUnlocked = true;
+        }
+    }
+
+    public void LoadIslandRoomUnlockAreas() =>
+        islandRoomUnlockedIndexes = LoadUnlockedIndexes(islandRoomUnlockAreas, ISLAND_ROOM_UNLOCK_AREA_SAVE_KEY);
+
+    public void LoadIslandGunUnlockAreas() =>
+        islandGunUnlockedIndexes = LoadUnlockedIndexes(islandGunUnlockAreas, ISLAND_GUN_UNLOCK_AREA_SAVE_KEY);
+
+    public void LoadIslandGunWorkerUnlocks() =>
+        islandGunWorkerUnlockedIndexes = LoadUnlockedIndexes(islandGunWorkerUnlocks, ISLAND_GUN_WORKER_SAVE_KEY);
+
+    public void LoadPlayerUpgradeLevels()
+    {
+        playerUpgradeSaveData = Store.GetRecord(PLAYER_UPGRADE_SAVE_KEY, new PlayerUpgradeSaveData());
+        playerUpgradeManager.playerSpeedLevel = playerUpgradeSaveData.speedLevel;
+        playerUpgradeManager.playerCapacityLevel = playerUpgradeSaveData.capacityLevel;
+        playerUpgradeManager.playerHealthLevel = playerUpgradeSaveData.healthLevel;
+    }
+
+    public void LoadWorkerUpgradeLevels()
+    {
+        workerUpgradeSaveData = Store.GetRecord(WORKER_UPGRADE_SAVE_KEY, new WorkerUpgradeSaveData());
+        workerUpgradeManager.workerSpeedLevel = workerUpgradeSaveData.speedLevel;
+        workerUpgradeManager.workerCapacityLevel = workerUpgradeSaveData.capacityLevel;
+    }
+
+    /// <summary>Restored rooms, cannons and soldiers appear at once, without the pop, and their zones switch off.</summary>
+    private List<int> LoadUnlockedIndexes(List<CurrencySpendArea> areas, string key)
+    {
+        var indexes = Store.GetIntList(key, new List<int>());
+        foreach (var saveIndex in indexes)
+        {
+            var area = FindBySaveIndex(areas, saveIndex);
+            if (area is null) continue;
+            area.animatedUnlock = false;
+            area.UnlockArea();
+            area.isUnlocked = true;
+        }
+        return indexes;
+    }
+
+    private void LoadRemainingPrices(List<CurrencySpendArea> areas, string[] keys, int[] defaults)
+    {
+        for (var i = 0; i < keys.Length && i < areas.Count; i++)
+        {
+            areas[i].currencyNeed = Store.GetInt(keys[i], defaults[i]);
+            areas[i].UpdateCurrencyNeedText();
+        }
+    }
+
+    private static CurrencySpendArea? FindBySaveIndex(List<CurrencySpendArea> areas, int saveIndex)
+    {
+        foreach (var area in areas)
+            if (area.saveIndex == saveIndex) return area;
+        return null;
+    }
+}

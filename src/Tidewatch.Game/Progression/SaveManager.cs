@@ -1,0 +1,143 @@
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
+
+namespace Tidewatch.Game.Progression;
+
+/// <summary>
+/// Owns the layout of the save store: every progress key, the records, and the operations that write
+/// them (this file) and restore them at start-up (SaveManager.Load.cs). Nothing else writes progress.
+/// </summary>
+public sealed partial class SaveManager : Behaviour
+{
+    public const string MONEY_SAVE_KEY = "moneySaveKey";
+    public const string WOOD_SAVE_KEY = "woodSaveKey";
+    public const string BASE_SAVE_KEY = "baseSaveKey";
+    public const string USING_GUN_INDEX_SAVE_KEY = "usingGunIndexSaveKey";
+    public const string GUNS_SAVE_KEY = "gunsSaveKey";
+    public const string SEA_UNLOCK_AREA_SAVE_KEY = "seaUnlockAreaSaveKey";
+    public const string ISLAND_ROOM_UNLOCK_AREA_SAVE_KEY = "islandRoomUnlockAreaSaveKey";
+    public const string ISLAND_GUN_UNLOCK_AREA_SAVE_KEY = "islandGunUnlockAreaSaveKey";
+    public const string PLAYER_UPGRADE_SAVE_KEY = "playerUpgradeSaveKey";
+    public const string WORKER_UPGRADE_SAVE_KEY = "workerUpgradeSaveKey";
+    public const string ISLAND_GUN_WORKER_SAVE_KEY = "islandGunWorkerSaveKey";
+    public const string HIRE_AMMO_WORKER_SAVE_KEY = "hireAmmoWorkerSaveKey";
+    public const string WOOD_WORKER_SAVE_KEY = "woodWorkerSaveKey";
+    public const string TUTORIAL_SAVE_KEY = "tutorialSaveKey";
+    public const string SEA_AREA_UNLOCK_1_SAVE_KEY = "seaAreaUnlockPrice1SaveKey";
+    public const string SEA_AREA_UNLOCK_2_SAVE_KEY = "seaAreaUnlockPrice2SaveKey";
+    public const string SEA_AREA_UNLOCK_3_SAVE_KEY = "seaAreaUnlockPrice3SaveKey";
+    public const string LEFT_ISLAND_ROOM_PRICE_SAVE_KEY = "leftIslandRoomPriceSaveKey";
+    public const string RIGHT_ISLAND_ROOM_PRICE_SAVE_KEY = "rightIslandRoomPriceSaveKey";
+
+    /// <summary>Remaining-price keys of the three sea zones and the two room zones, in list order.</summary>
+    private static readonly string[] SeaPriceKeys = [SEA_AREA_UNLOCK_1_SAVE_KEY, SEA_AREA_UNLOCK_2_SAVE_KEY, SEA_AREA_UNLOCK_3_SAVE_KEY];
+    private static readonly string[] RoomPriceKeys = [LEFT_ISLAND_ROOM_PRICE_SAVE_KEY, RIGHT_ISLAND_ROOM_PRICE_SAVE_KEY];
+
+    public List<GunsAndLevelsSaveData> gunsAndLevelsSaveDatas = new();
+    public GunShopManager gunShopManager = null!;
+    public EconomyManager economyManager = null!;
+    public PlayerUpgradeManager playerUpgradeManager = null!;
+    public WorkerUpgradeManager workerUpgradeManager = null!;
+    public int unlockedSeaAreaIndexes;
+    public int hireAmmoWorkerIndexes;
+    public List<int> islandRoomUnlockedIndexes = new();
+    public List<int> islandGunUnlockedIndexes = new();
+    public List<int> islandGunWorkerUnlockedIndexes = new();
+    public List<CurrencySpendArea> seaUnlockAreas = new();
+    public List<CurrencySpendArea> islandRoomUnlockAreas = new();
+    public List<CurrencySpendArea> islandGunUnlockAreas = new();
+    public List<CurrencySpendArea> islandGunWorkerUnlocks = new();
+    public List<AllySaveData> allySaveDatas = new();
+    public WorkerUpgradeSaveData workerUpgradeSaveData = new();
+    public PlayerUpgradeSaveData playerUpgradeSaveData = new();
+
+    private ISaveStore Store => Platform.Save;
+
+    public void SaveMoney() => Store.SetInt(MONEY_SAVE_KEY, economyManager.totalMoney);
+
+    public void SaveWood() => Store.SetInt(WOOD_SAVE_KEY, economyManager.totalWood);
+
+    public void SaveBase() => Store.SetInt(BASE_SAVE_KEY, BaseManager.currentBase);
+
+    public void SaveTutorialComplete() => Store.SetBool(TUTORIAL_SAVE_KEY, true);
+
+    public bool LoadTutorialComplete() => Store.GetBool(TUTORIAL_SAVE_KEY, false);
+
+    public void SaveUsingGunIndex() => Store.SetInt(USING_GUN_INDEX_SAVE_KEY, gunShopManager.gunManager.usingGunIndex);
+
+    /// <summary>One record per holder, bought or not, so the list always covers every gun.</summary>
+    public void SaveGuns()
+    {
+        gunsAndLevelsSaveDatas.Clear();
+        var holders = gunShopManager.gunShopHolders;
+        for (var i = 0; i < holders.Count; i++)
+            gunsAndLevelsSaveDatas.Add(new GunsAndLevelsSaveData { gunIndex = i, gunLevel = holders[i].gunLevel });
+        Store.SetRecordList(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas);
+    }
+
+    /// <summary>Only the count is stored: a restore unlocks the first that many zones of the list.</summary>
+    public void SaveSeaUnlockAreas()
+    {
+        unlockedSeaAreaIndexes = 0;
+        foreach (var area in seaUnlockAreas)
+            if (area.isUnlocked) unlockedSeaAreaIndexes++;
+        Store.SetInt(SEA_UNLOCK_AREA_SAVE_KEY, unlockedSeaAreaIndexes);
+    }
+
+    public void SaveIslandRoomUnlockAreas() => SaveUnlockedIndexes(islandRoomUnlockAreas, islandRoomUnlockedIndexes, ISLAND_ROOM_UNLOCK_AREA_SAVE_KEY);
+
+    public void SaveIslandGunUnlockAreas() => SaveUnlockedIndexes(islandGunUnlockAreas, islandGunUnlockedIndexes, ISLAND_GUN_UNLOCK_AREA_SAVE_KEY);
+
+    public void SaveIslandGunWorkerUnlocks() => SaveUnlockedIndexes(islandGunWorkerUnlocks, islandGunWorkerUnlockedIndexes, ISLAND_GUN_WORKER_SAVE_KEY);
+
+    public void SavePlayerUpgradeLevels()
+    {
+        playerUpgradeSaveData.speedLevel = playerUpgradeManager.playerSpeedLevel;
+        playerUpgradeSaveData.capacityLevel = playerUpgradeManager.playerCapacityLevel;
+        playerUpgradeSaveData.healthLevel = playerUpgradeManager.playerHealthLevel;
+        Store.SetRecord(PLAYER_UPGRADE_SAVE_KEY, playerUpgradeSaveData);
+    }
+
+    public void SaveWorkerUpgradeLevels()
+    {
+        workerUpgradeSaveData.speedLevel = workerUpgradeManager.workerSpeedLevel;
+        workerUpgradeSaveData.capacityLevel = workerUpgradeManager.workerCapacityLevel;
+        Store.SetRecord(WORKER_UPGRADE_SAVE_KEY, workerUpgradeSaveData);
+    }
+
+    public void SaveHireAmmoWorker() => Store.SetInt(HIRE_AMMO_WORKER_SAVE_KEY, hireAmmoWorkerIndexes);
+
+    // SaveWoodWorkers(AllyBase) joins here with the civilians.
+
+    public void SaveSeaAreaUnlockPrices() => SaveRemainingPrices(seaUnlockAreas, SeaPriceKeys);
+
+    public void SaveIslandRoomUnlockPrices() => SaveRemainingPrices(islandRoomUnlockAreas, RoomPriceKeys);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveRemainingPrices();
+    }
+
+    protected override void OnApplicationQuit() => SaveRemainingPrices();
+
+    private void SaveRemainingPrices()
+    {
+        SaveSeaAreaUnlockPrices();
+        SaveIslandRoomUnlockPrices();
+    }
+
+    private void SaveUnlockedIndexes(List<CurrencySpendArea> areas, List<int> indexes, string key)
+    {
+        indexes.Clear();
+        foreach (var area in areas)
+            if (area.isUnlocked) indexes.Add(area.saveIndex);
+        Store.SetIntList(key, indexes);
+    }
+
+    private void SaveRemainingPrices(List<CurrencySpendArea> areas, string[] keys)
+    {
+        for (var i = 0; i < keys.Length && i < areas.Count; i++) Store.SetInt(keys[i], areas[i].currencyNeed);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Rendering;
+
+namespace Tidewatch.Game.Scenes.Kit;
+
+/// <summary>
+/// A soft dark disc just above the ground under a character, boat or pickup: it anchors things to
+/// the ground without a shadow map. One shared material, so all shadows cost one translucent batch.
+/// </summary>
+public static class BlobShadow
+{
+    public const float Lift = 0.03f;
+    public static readonly Material Look = new(KitPalette.Shadow, "blobShadow");
+
+    /// <summary>A disc of <paramref name="diameter"/> across (stretched by <paramref name="length"/> along z for boats).</summary>
+    public static MeshRenderer Add(Scene scene, Transform parent, float diameter, float length = 0f, float lift = Lift) =>
+        KitParts.Add(scene, "BlobShadow", PrimitiveShape.Cylinder, new Vector3(diameter, 0.01f, length > 0f ? length : diameter), Look, new Vector3(0f, lift, 0f), parent);
+}

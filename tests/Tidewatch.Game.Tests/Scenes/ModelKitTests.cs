@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Animation;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Game.Scenes.Kit;
+
+namespace Tidewatch.Game.Tests.Scenes;
+
+public sealed class ModelKitTests
+{
+    private sealed class Walker : Behaviour
+    {
+        public Vector3 velocity;
+
+        protected override void Update() => Transform.Position += velocity * Time.DeltaTime;
+    }
+
+    private static (Platform Platform, CharacterParts Parts, Walker Walker, Animator Animator) StartCharacter()
+    {
+        CharacterParts? parts = null;
+        Walker? walker = null;
+        Animator? animator = null;
+        var platform = HeadlessPlatform.Create(1);
+        platform.Scenes.Register(1, "Kit", scene =>
+        {
+            var root = scene.CreateObject("Figure");
+            walker = root.AddComponent<Walker>();
+            animator = root.AddComponent<Animator>();
+            animator.AddMotion("sit", AnimatorMotion.Sit);
+            animator.AddMotion("swim", AnimatorMotion.Swim);
+            parts = CharacterModel.Build(scene, root.Transform, CharacterLooks.Player);
+            parts.Rig.animator = animator;
+        });
+        platform.Scenes.LoadScene(1);
+        return (platform, parts!, walker!, animator!);
+    }
+
+    private static void Run(Platform platform, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += GameLoop.DefaultFrameTime) platform.Loop.Tick(GameLoop.DefaultFrameTime);
+    }
+
+    /// <summary>Where the far end of a limb (foot or hand) is, ahead of its joint along the figure's forward.</summary>
+    private static float Reach(Transform limb) => limb.TransformPoint(new Vector3(0f, -0.6f, 0f)).Z - limb.Position.Z;
+
+    [Fact]
+    public void Character_StandsOnItsFeetFacingForward_WithTheHeadOnTop()
+    {
+        var (_, parts, _, _) = StartCharacter();
+        var foot = parts.LeftLeg.TransformPoint(new Vector3(0f, -0.78f, 0f));
+        Assert.InRange(foot.Y, -0.01f, 0.05f);
+        Assert.InRange(parts.Head.Transform.Position.Y, 1.5f, 1.8f);
+        Assert.True(parts.Head.Transform.Find("Nose")!.Position.Z > parts.Head.Transform.Position.Z, "the nose shows which way the figure faces");
+        Assert.True(parts.LeftArm.Position.X < 0f && parts.RightArm.Position.X > 0f);
+    }
+
+    [Fact]
+    public void Rig_SwingsLegsOppositeWhileWalking_AndComesToRestWhenStopped()
+    {
+        var (platform, parts, walker, _) = StartCharacter();
+        walker.velocity = new Vector3(0f, 0f, CharacterRig.FullSwingSpeed);
+        var largest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            Run(platform, GameLoop.DefaultFrameTime);
+            var left = Reach(parts.LeftLeg);
+            var right = Reach(parts.RightLeg);
+            if (MathF.Abs(left) > 0.05f) Assert.True(MathF.Sign(left) != MathF.Sign(right), "legs swing in opposite directions");
+            largest = MathF.Max(largest, MathF.Abs(left));
+        }
+        Assert.True(largest > 0.2f, $"the stride is visible (largest reach {largest})");
+        Assert.InRange(parts.Rig.Speed, CharacterRig.FullSwingSpeed * 0.8f, CharacterRig.FullSwingSpeed * 1.2f);
+
+        walker.velocity = Vector3.Zero;
+        Run(platform, 1f);
+        Assert.InRange(Reach(parts.LeftLeg), -0.02f, 0.02f);
+        Assert.InRange(parts.Body.LocalPosition.Y, -0.005f, 0.005f);
+    }
+
+    [Theory]
+    [InlineData("sit", true, false)]
+    [InlineData("swim", false, true)]
+    public void Rig_PosesLimbsForward_ForTheAnimatorsMotion(string parameter, bool legsForward, bool armsForward)
+    {
+        var (platform, parts, _, animator) = StartCharacter();
+        animator.SetBool(parameter, true);
+        Run(platform, 0.5f);
+        Assert.Equal(legsForward, Reach(parts.LeftLeg) > 0.3f && Reach(parts.RightLeg) > 0.3f);
+        Assert.Equal(armsForward, Reach(parts.LeftArm) > 0.4f || Reach(parts.RightArm) > 0.4f);
+    }
+
+    [Fact]
+    public void Boat_HasItsBowAheadAndThePropellerAndWakeBehind()
+    {
+        BoatParts? parts = null;
+        Transform? bow = null;
+        var platform = HeadlessPlatform.Create(1);
+        platform.Scenes.Register(1, "Kit", scene =>
+        {
+            var root = scene.CreateObject("Boat");
+            parts = BoatModel.Build(scene, root.Transform, new BoatLook(new Vector3(1.6f, 0.6f, 3f), Color.White, Color.Blue, Color.Gray));
+            bow = parts.Root.Find("Bow");
+        });
+        platform.Scenes.LoadScene(1);
+        Assert.True(bow!.Position.Z > 1.4f);
+        Assert.True(parts!.Propeller.Position.Z < -1.5f);
+        Assert.True(parts.Wake.Transform.Position.Z < parts.Propeller.Position.Z);
+        Assert.True(parts.Propeller.Position.Y < 0f, "the propeller sits under the waterline");
+    }
+}
