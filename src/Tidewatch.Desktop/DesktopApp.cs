@@ -65,7 +65,6 @@ internal sealed partial class DesktopApp : IDisposable
         _ui = new UiRenderer(_text);
         AlsaMessages.Silence();
         _audio = new SynthAudio();
-        if (!_audio.IsReady) Log("no sound device found; playing without sound.");
         _input = new RaylibInput(options.DevKeys);
         _input.Poll();
         _platform = new Platform(new PlatformOptions
@@ -86,12 +85,11 @@ internal sealed partial class DesktopApp : IDisposable
 
     private bool IsScreenshotRun => _screenshotPath is not null;
 
-    /// <summary>Plays until the window closes, a quit signal comes or a <see cref="QuitRequest"/>; all end through the quit path.</summary>
-    public int Run(QuitSignals signals)
+    public int Run()
     {
         var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
         var exitCode = 0;
-        for (var frame = 1; !WindowShouldClose() && !signals.Received && !QuitRequest.IsAsked; frame++)
+        for (var frame = 1; !WindowShouldClose() && !QuitRequest.IsAsked; frame++)
         {
             Step();
             Draw();

@@ -6,9 +6,9 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitFileProblem = 4;
-    public const int ExitAlreadyRunning = 5;
-    public const int ExitUnexpected = 6;
-    public const int ExitDisplayLost = 7;
+    public const int ExitDisplayLost = XErrorWatch.ExitDisplayLost;
+    public const int ExitAlreadyRunning = 6;
+    public const int ExitUnexpected = 7;
 
     public static int Main(string[] args)
     {
@@ -45,7 +45,7 @@ public static class Program
         {
             using var signals = new QuitSignals();
             app = new DesktopApp(options, files);
-            using (app) return app.Run(signals);
+            using (app) return app.Run();
         }
         catch (IOException e) when (app is null)
         {

@@ -3,30 +3,26 @@ using System.Runtime.InteropServices;
 namespace Tidewatch.Desktop;
 
 /// <summary>
-/// SIGTERM, SIGINT and SIGHUP (a logout, Ctrl+C, a service stop) ask the game to quit as closing the
-/// window does, so the quit save runs. The handlers run on another thread: they only raise a flag that
-/// the frame loop reads.
+/// SIGTERM, SIGINT and SIGHUP (a service stop, Ctrl+C, a logout) end the game as its close button
+/// does: through the quit path and its save, with exit code 0. The handlers run on another thread,
+/// so they only ask for the quit; the frame loop carries it out.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private static readonly PosixSignal[] Handled = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
 
     private readonly List<PosixSignalRegistration> _registrations = new();
-    private volatile bool _received;
 
     public QuitSignals()
     {
-        foreach (var signal in Handled)
-        {
-            _registrations.Add(PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = true; // the loop quits in its own time
-                _received = true;
-            }));
-        }
+        foreach (var signal in Handled) _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
     }
 
-    public bool Received => _received;
+    private static void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // the loop ends the process itself
+        QuitRequest.Ask(0);
+    }
 
     public void Dispose()
     {

@@ -12,6 +12,8 @@ namespace Tidewatch.Desktop;
 /// </summary>
 internal static unsafe partial class XErrorWatch
 {
+    public const int ExitDisplayLost = 5;
+
     private static Action? _saveNow;
     private static int _reported;
 
@@ -36,7 +38,7 @@ internal static unsafe partial class XErrorWatch
     {
         if (Interlocked.Exchange(ref _reported, 1) == 0)
             Console.Error.WriteLine($"Tidewatch: the display refused a request ({ErrorName(error->ErrorCode)}: the window is probably gone); saving and quitting.");
-        QuitRequest.Ask(Program.ExitDisplayLost);
+        QuitRequest.Ask(ExitDisplayLost);
         return 0;
     }
 
@@ -53,7 +55,7 @@ internal static unsafe partial class XErrorWatch
         {
             // The save reports its own failures; the process ends either way.
         }
-        Environment.Exit(Program.ExitDisplayLost);
+        Environment.Exit(ExitDisplayLost);
         return 0;
     }
 

@@ -2,9 +2,7 @@ namespace Tidewatch.Desktop.Tests;
 
 public sealed class CrashReportTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public CrashReportTests() => Directory.CreateDirectory(_folder);
+    private readonly string _folder = DesktopProcess.NewDataFolder();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

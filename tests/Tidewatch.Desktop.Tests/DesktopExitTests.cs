@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Tidewatch.Desktop.Tests;
 
 /// <summary>Every way the game ends goes through its quit save, and ends promptly.</summary>
+[Collection(DesktopProcess.Collection)]
 public sealed class DesktopExitTests : IDisposable
 {
-    private readonly string _data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tidewatch-desktop-tests", Guid.NewGuid().ToString("N"))).FullName;
+    private readonly string _data = DesktopProcess.NewDataFolder();
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
@@ -31,7 +32,7 @@ public sealed class DesktopExitTests : IDisposable
     /// <summary>Starts the game, waits for its first frame and its window, then hands the window to <paramref name="act"/>.</summary>
     private (int ExitCode, double SecondsToExit, string Error) RunUntil(Action<ulong> act)
     {
-        using var process = DesktopProcess.Start(["--data-dir", _data], environment: new Dictionary<string, string> { [DesktopApp.FirstFrameProbeVariable] = "1" });
+        using var process = DesktopProcess.Start(["--data-dir", _data]);
         var error = process.StandardError.ReadToEndAsync();
         try
         {

@@ -6,11 +6,10 @@ using Tidewatch.Engine.Persistence;
 namespace Tidewatch.Desktop.Tests;
 
 /// <summary>The built game started as a careless user or a hostile machine would: one line, a documented exit code, no stack trace.</summary>
+[Collection(DesktopProcess.Collection)]
 public sealed class StartupFailureTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public StartupFailureTests() => Directory.CreateDirectory(_folder);
+    private readonly string _folder = DesktopProcess.NewDataFolder();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -49,7 +48,7 @@ public sealed class StartupFailureTests : IDisposable
     [InlineData("HUP")]
     public void Signal_EndsTheGameThroughItsQuitSave_WithExitCode0(string signal)
     {
-        using var process = DesktopProcess.Start(["--data-dir", _folder], environment: new Dictionary<string, string> { [DesktopApp.FirstFrameProbeVariable] = "1" });
+        using var process = DesktopProcess.Start(["--data-dir", _folder]);
         var error = process.StandardError.ReadToEndAsync();
         while (process.StandardOutput.ReadLine() is { } line && line != DesktopApp.FirstFrameLine) { }
 

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tidewatch.Desktop.Audio;
 
 /// <summary>
-/// ALSA prints each failed device probe to the terminal (35 lines on a machine without a sound card);
-/// the game says in one line itself that it plays without sound. The sound back end opens the same
-/// libasound, so the handler set here applies to it.
+/// ALSA prints each failed device probe to the terminal (35 lines on a machine without a sound card),
+/// where a game without sound should simply be quiet. The sound back end opens the same libasound,
+/// so the handler set here applies to it.
 /// </summary>
 internal static unsafe class AlsaMessages
 {
