@@ -51,7 +51,7 @@ public sealed class MoneyObjectTests
         for (var second = 1; second <= 4; second++)
         {
             island.Frames(60);
-            northAt.Add(MathF.Round(money.Transform.Position.Z - 30f, 2));
+            northAt.Add(MathF.Round(money.visual.Position.Z - 30f, 2));
         }
 
         Assert.Equal([0.3f, 0f, 0.3f, 0f], northAt);
