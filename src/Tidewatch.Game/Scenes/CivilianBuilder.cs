@@ -24,6 +24,7 @@ public static class CivilianBuilder
         manager.playerMovement = player.Movement;
         manager.tutorialManager = core.Tutorial;
         manager.dutyEnterPoint = ForestBuilder.BuildEntrance(scene);
+        ForestBuilder.BuildGround(scene);
         ForestBuilder.BuildTrees(scene, manager.woodTrees);
         BuildPile(scene, manager);
         for (var i = 0; i < SeaPositions.Length; i++)

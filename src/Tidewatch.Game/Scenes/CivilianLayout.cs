@@ -12,11 +12,11 @@ public static class CivilianLayout
 {
     /// <summary>
     /// Civilians calling for help, nearest sea area first: three in the first (the first two are the
-    /// tutorial's), two in each of the others. All lie clear of the barriers and the boat's berth.
+    /// tutorial's), two in each of the others. All lie north of the pier's trigger, so sailing from one to the next never lands the player.
     /// </summary>
     public static readonly Vector3[] SeaPositions =
     [
-        new(-9f, SeaFloatY, 15f), new(7f, SeaFloatY, 14f), new(-1f, SeaFloatY, 18f),
+        new(-9f, SeaFloatY, 16f), new(8f, SeaFloatY, 17f), new(-2f, SeaFloatY, 18.5f),
         new(11f, SeaFloatY, 29f), new(-12f, SeaFloatY, 35f),
         new(6f, SeaFloatY, 50f), new(-7f, SeaFloatY, 57f),
     ];
@@ -49,7 +49,9 @@ public static class CivilianLayout
     ];
     /// <summary>Civilians chop standing this far from the trunk, on the side facing the pile.</summary>
     public const float ChopStandOff = 0.75f;
-    public const int BranchesPerTree = 4;
+    public const int BranchesPerTree = 5;
+    public static readonly Vector3 ForestFloorCentre = new(-12.5f, 0.01f, -25f);
+    public static readonly Vector3 ForestFloorSize = new(9f, 0.02f, 8.5f);
 
     // The pile stands between the forest and the base; carriers lay wood from its forest side and the
     // player collects from the base side.

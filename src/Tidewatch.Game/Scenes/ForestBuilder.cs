@@ -25,6 +25,10 @@ public static class ForestBuilder
         return gate;
     }
 
+    /// <summary>Darker ground under the trees, so the forest reads as a place.</summary>
+    public static void BuildGround(Scene scene) =>
+        SceneParts.Visual(scene, "ForestFloor", PrimitiveShape.Box, ForestFloorSize, new Material(GameColors.ForestFloor, "forestFloor"), ForestFloorCentre);
+
     /// <summary>Each tree's node is where its chopper stands; the trunk is just behind it, away from the pile.</summary>
     public static void BuildTrees(Scene scene, List<WoodTree> trees)
     {
@@ -35,14 +39,13 @@ public static class ForestBuilder
             var root = SceneParts.Node(scene, $"WoodTree{i + 1}", trunk + towardPile * ChopStandOff, null);
             var tree = root.GameObject.AddComponent<WoodTree>();
             var look = SceneParts.Node(scene, "Trunk", -towardPile * ChopStandOff, root);
-            SceneParts.Visual(scene, "Stem", PrimitiveShape.Cylinder, new Vector3(0.45f, 2.6f, 0.45f), Bark, new Vector3(0f, 1.3f, 0f), look);
-            SceneParts.Visual(scene, "Crown", PrimitiveShape.Cone, new Vector3(2.2f, 2.6f, 2.2f), Leaves, new Vector3(0f, 3.4f, 0f), look);
+            SceneParts.Visual(scene, "Stem", PrimitiveShape.Cylinder, new Vector3(0.45f, 2.4f, 0.45f), Bark, new Vector3(0f, 1.2f, 0f), look);
+            SceneParts.Visual(scene, "Top", PrimitiveShape.Sphere, new Vector3(1.1f), Leaves, new Vector3(0f, 3.1f, 0f), look);
+            // The crown is a ring of leafy clumps seen from above; each chop takes one away.
             for (var b = 0; b < BranchesPerTree; b++)
             {
-                var branch = SceneParts.Visual(scene, "Branch", PrimitiveShape.Sphere, new Vector3(0.9f), Leaves, new Vector3(0f, 1.7f + 0.3f * (b % 2), 0f), look);
-                var angle = b * 90f + 45f;
-                branch.Transform.LocalPosition += Vector3.Transform(new Vector3(0f, 0f, 0.7f), MathX.Euler(0f, angle, 0f));
-                tree.pieces.Add(branch);
+                var around = Vector3.Transform(new Vector3(0f, 0f, 0.75f), MathX.Euler(0f, b * 360f / BranchesPerTree + 30f * i, 0f));
+                tree.pieces.Add(SceneParts.Visual(scene, "Clump", PrimitiveShape.Sphere, new Vector3(1.15f), Leaves, new Vector3(0f, 2.6f + 0.2f * (b % 2), 0f) + around, look));
             }
             trees.Add(tree);
         }
