@@ -21,6 +21,23 @@ public sealed class MoneyObjectTests
     }
 
     [Fact]
+    public void FloatingPickup_IsFarthestNorthAtOddSecondsAndBackAtEvenOnes()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
+        var northAt = new List<float>();
+
+        for (var second = 1; second <= 4; second++)
+        {
+            island.Frames(60);
+            northAt.Add(MathF.Round(money.Transform.Position.Z - 30f, 2));
+        }
+
+        Assert.Equal([0.3f, 0f, 0.3f, 0f], northAt);
+    }
+
+    [Fact]
     public void MoneyOnSeaAnimTwice_LeavesOneDrift_AboutTheZOfTheSecondCall()
     {
         var island = new IslandFixture();
