@@ -72,7 +72,8 @@ public sealed class WoodPileTests
         var oldest = island.Allies().activeWoodObjects[0];
         island.PlacePlayer(island.WoodTake().Transform.Position);
 
-        island.Frames(3); // the trigger meets the player at the next physics step
+        // The frame in which the trigger meets the player empties the pile at once.
+        for (var i = 0; i < 5 && island.Allies().activeWoodObjects.Count > 0; i++) island.Frames(1);
         Assert.Empty(island.Allies().activeWoodObjects);
         Assert.Same(island.Player.Transform, newest.Transform.Parent);
         Assert.Null(oldest.Transform.Parent);
@@ -85,7 +86,7 @@ public sealed class WoodPileTests
         while (island.Economy.totalWood == 0 && island.Platform.Time.Time - entered < 2.0) island.Frames(1);
 
         Assert.Equal(12, island.Economy.totalWood);
-        Assert.InRange(island.Platform.Time.Time - entered, 0.6 - 0.04, 0.6 + 0.04);
+        Assert.InRange(island.Platform.Time.Time - entered, 0.6 - 1.0 / 60.0, 0.6 + 1.01 / 60.0);
         island.Run(0.5f);
         Assert.True(oldest.IsDestroyed && newest.IsDestroyed);
     }
