@@ -136,6 +136,23 @@ public sealed class RescueTests
     }
 
     [Fact]
+    public void CivilianMissingFromAnOlderSave_IsStoredWhenItStartsWork_AndComesBackAsAWorker()
+    {
+        var store = new InMemorySaveStore();
+        store.SetRecordList(SaveManager.WOOD_WORKER_SAVE_KEY, new List<AllySaveData> { new() { allyIndex = 0, isWorking = true } });
+        var island = new IslandFixture(store);
+        island.Frames(1);
+
+        island.Ashore(4, new Vector3(0f, 0f, -2f));
+
+        var stored = store.GetRecordList<AllySaveData>(SaveManager.WOOD_WORKER_SAVE_KEY);
+        Assert.Equal([(0, true), (4, true)], stored.ConvertAll(r => (r.allyIndex, r.isWorking)));
+        var restarted = new IslandFixture(store);
+        restarted.Frames(1);
+        Assert.True(restarted.Civilian(4).isWorking);
+    }
+
+    [Fact]
     public void WoodRoom_TakesWoodOneAtATime_AndNoMoney()
     {
         var store = new InMemorySaveStore();
