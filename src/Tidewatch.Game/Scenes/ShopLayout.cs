@@ -11,8 +11,11 @@ public static class ShopLayout
 {
     public static readonly Vector3 ShopSpot = new(0f, 0.05f, -10f);
     public static readonly Vector3 ShopTriggerSize = new(2.4f, 2f, 2.4f);
-    /// <summary>The display spot is the pad's centre, so closing leaves the character inside and only a fresh walk-in reopens it.</summary>
-    public static readonly Vector3 PlayerShopPointOffset = Vector3.Zero;
+    /// <summary>
+    /// The display spot is the pad's centre at ground height (the character has no gravity to bring it
+    /// down), so closing leaves the character inside and only a fresh walk-in reopens the shop.
+    /// </summary>
+    public static readonly Vector3 PlayerShopPointOffset = new(0f, -ShopSpot.Y, 0f);
     /// <summary>Facing the shop camera, south of the pad.</summary>
     public static readonly Vector3 PlayerShopHeading = new(0f, 180f, 0f);
     public static readonly Vector3 ShopCameraOffset = new(0f, 3.2f, -8f);

@@ -22,6 +22,7 @@ public sealed class GunShopVisitTests
 
         Assert.False(island.Movement().canMove);
         Assert.True(Vector3.Distance(shop.playerShopPoint.Position, island.Player.Transform.Position) < 0.05f);
+        Assert.Equal(0f, island.Player.Transform.Position.Y, 3); // on the ground, not on the pad's top
         Assert.True(shop.gunShopCamera.ActiveSelf);
         Assert.False(shop.joystickCanvas.ActiveSelf);
         Assert.False(shop.gunShopCanvas.ActiveSelf);
