@@ -14,4 +14,9 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>Raising with no listener does nothing.</summary>
     public static void RaiseGunShoot(GunType gunType) => onGunShoot?.Invoke(gunType);
+
+    /// <summary>The drone fired one bullet.</summary>
+    public static event Action? droneGunShoot;
+
+    public static void RaiseDroneGunShoot() => droneGunShoot?.Invoke();
 }

@@ -22,12 +22,15 @@ public static class GameLayers
     public const int Ally = 11;
     public const int Worker = 12;
     public const int BossBullet = 13;
+    public const int PowerUp = 15;
+    public const int DroneAimPlane = 16;
 
     private static readonly (int Layer, string Name)[] Names =
     [
         (Default, "Default"), (Player, "Player"), (Boat, "Boat"), (Zone, "Zone"), (SeaBarrier, "SeaBarrier"),
         (IslandWall, "IslandWall"), (Enemy, "Enemy"), (PlayerBullet, "PlayerBullet"), (Money, "Money"),
         (Pier, "Pier"), (BossHit, "BossHit"), (Ally, "Ally"), (Worker, "Worker"), (BossBullet, "BossBullet"),
+        (PowerUp, "PowerUp"), (DroneAimPlane, "DroneAimPlane"),
     ];
 
     public static void Configure(LayerMatrix layers)
@@ -54,5 +57,6 @@ public static class GameLayers
         layers.SetTrigger(PlayerBullet, Enemy, true);
         layers.SetTrigger(PlayerBullet, BossHit, true);
         layers.SetTrigger(Player, BossBullet, true);
+        layers.SetTrigger(PowerUp, Enemy, true);
     }
 }

@@ -20,6 +20,7 @@ public static class IslandSceneBuilder
         BossBuilder.Build(scene, core, player, enemies, guns);
         HudBuilder.Build(scene, core);
         ZoneBuilder.Build(scene, core, ground, player);
+        PowerUpBuilder.Build(scene, core, player, sea, enemies);
         ReservedSpotBuilder.Build(scene);
     }
 }
