@@ -8,6 +8,7 @@ using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
+using Tidewatch.Game.Sea.PowerUps;
 
 namespace Tidewatch.Bench;
 
@@ -15,13 +16,16 @@ namespace Tidewatch.Bench;
 /// A full wave on the second base (45 enemies in play, coming in from the far sea), headless: the
 /// frame cost against the same island with no enemy in play, measured in this run, and the bytes
 /// allocated per frame. Twice: with the player ashore (every enemy heads for the island) and with
-/// the player aboard the boat lying in their path (some chase and ram it).
+/// the player aboard the boat lying in their path (some chase and ram it). Then the same wave with a sea
+/// mine live against the same wave without it.
 /// </summary>
 public sealed class EnemyWaveBenchmark : IBenchmark
 {
     private const int JitWarmupFrames = 3000;
     private const int FillFrames = 300;
     private const int MeasuredFrames = 1200;
+    private const int MineWarmupFrames = 1200;
+    private const int QuietAfterDeathFrames = 180;
     private static readonly Vector3 BoatInTheirPath = new(8f, 0f, 40f);
 
     public string Name => "waves";
@@ -50,14 +54,7 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             var (emptyTimes, fullTimes, bytes, chasing) = MeasurePaired(empty, full, manager);
             var rams = (healthBefore - health.currentHealth) / Boat.RamDamage;
 
-            Array.Sort(bytes);
-            var zero = 0;
-            long total = 0;
-            foreach (var b in bytes)
-            {
-                if (b == 0) zero++;
-                total += b;
-            }
+            var (zero, mean, median) = ByteStats(bytes);
             var where = atSea ? "player aboard in their path" : "player ashore";
             var fullMedian = Measure.Median(fullTimes);
             var emptyMedian = Measure.Median(emptyTimes);
@@ -66,16 +63,108 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             rows.Add(($"{where}: frame median, full wave / empty sea (µs)", $"{F(fullMedian)} / {F(emptyMedian)}"));
             rows.Add(($"{where}: full wave ÷ empty sea", F(fullMedian / emptyMedian) + "×"));
             rows.Add(($"{where}: cost per enemy per frame (µs)", F((fullMedian - emptyMedian) / inPlay)));
-            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(total / (double)MeasuredFrames)} / {bytes[bytes.Length / 2]}"));
+            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
             rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
             rows.Add(($"{where}: rams taken (each redraws the health text)", rams.ToString(CultureInfo.InvariantCulture)));
         }
+        AddMineRows(rows);
         Measure.PrintTable($"waves: second base, {MeasuredFrames} frames of 1/60 s after {FillFrames} frames filling the sea", rows);
         return 0;
     }
 
-    /// <summary>Frames of the two islands taken in turn, so drift in the machine's speed hits both alike.</summary>
-    private static (double[] Empty, double[] Full, long[] Bytes, int ChasingFrames) MeasurePaired(Platform empty, Platform full, EnemyManager manager)
+    /// <summary>
+    /// The same full wave with the player ashore, with and without a live sea mine drawing every enemy in
+    /// play to itself; the mine is set off again each time it has exploded, so it is live nearly throughout.
+    /// </summary>
+    private static void AddMineRows(List<(string, string)> rows)
+    {
+        var plain = Start(enemies: true, atSea: false);
+        var mined = Start(enemies: true, atSea: false);
+        var scene = mined.Scenes.Active!;
+        var manager = scene.FindComponent<EnemyManager>()!;
+        var mine = scene.FindComponent<SeaMine>()!;
+        for (var i = 0; i < FillFrames; i++)
+        {
+            plain.Loop.Tick(GameLoop.DefaultFrameTime);
+            mined.Loop.Tick(GameLoop.DefaultFrameTime);
+        }
+        var inPlay = manager.activeEnemies.Count;
+        // Each death throws new pickups onto the water, which grows the pickup pool while nobody collects
+        // them, and the waves refill the sea; frames long after a death show what the mine itself allocates.
+        var deaths = 0;
+        manager.enemyLeftPlay += _ => deaths++;
+        var lastDeath = int.MinValue / 2;
+        // Two blasts first, so the physics' pair lists have grown to a sphere full of enemies.
+        for (var i = 0; i < MineWarmupFrames; i++)
+        {
+            var before = deaths;
+            if (!mine.coll.Enabled) mine.ActivateMine();
+            plain.Loop.Tick(GameLoop.DefaultFrameTime);
+            mined.Loop.Tick(GameLoop.DefaultFrameTime);
+            if (deaths != before) lastDeath = i - MineWarmupFrames;
+        }
+        var killed = deaths;
+        var activations = 0;
+        var liveFrames = 0;
+        var deathsBefore = new int[MeasuredFrames + 1];
+        var frame = 0;
+        var (plainTimes, minedTimes, bytes, _) = MeasurePaired(plain, mined, manager, () =>
+        {
+            deathsBefore[frame++] = deaths;
+            if (!mine.coll.Enabled)
+            {
+                mine.ActivateMine();
+                activations++;
+            }
+            else
+            {
+                liveFrames++;
+            }
+        });
+        deathsBefore[MeasuredFrames] = deaths;
+        // A death's pickups start, jump and land over the next frames and the waves refill the sea, so
+        // a frame counts as quiet only three seconds after the last death.
+        long quietBytes = 0;
+        var quietFrames = 0;
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            if (deathsBefore[i + 1] != deathsBefore[i]) lastDeath = i;
+            if (i - lastDeath <= QuietAfterDeathFrames) continue;
+            quietFrames++;
+            quietBytes += bytes[i];
+        }
+        var (zero, mean, median) = ByteStats(bytes);
+        var withMine = Measure.Median(minedTimes);
+        var without = Measure.Median(plainTimes);
+        const string where = "sea mine live, player ashore";
+        rows.Add(($"{where}: enemies in play when it is first set off (two blasts before measuring)", inPlay.ToString(CultureInfo.InvariantCulture)));
+        rows.Add(($"{where}: times set off / frames live", $"{activations} / {liveFrames} of {MeasuredFrames}"));
+        rows.Add(($"{where}: frame median, with mine / same wave without (µs)", $"{F(withMine)} / {F(without)}"));
+        rows.Add(($"{where}: with mine ÷ without", F(withMine / without) + "×"));
+        rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
+        rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
+        rows.Add(($"{where}: enemies killed", (deaths - killed).ToString(CultureInfo.InvariantCulture)));
+        rows.Add(($"{where}: bytes in the {quietFrames} frames 3 s or more after a death", quietBytes.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private static (int ZeroFrames, double Mean, long Median) ByteStats(long[] bytes)
+    {
+        Array.Sort(bytes);
+        var zero = 0;
+        long total = 0;
+        foreach (var b in bytes)
+        {
+            if (b == 0) zero++;
+            total += b;
+        }
+        return (zero, total / (double)bytes.Length, bytes[bytes.Length / 2]);
+    }
+
+    /// <summary>
+    /// Frames of the two islands taken in turn, so drift in the machine's speed hits both alike;
+    /// <paramref name="beforeFull"/> runs inside the second island's measured frame.
+    /// </summary>
+    private static (double[] Empty, double[] Full, long[] Bytes, int ChasingFrames) MeasurePaired(Platform empty, Platform full, EnemyManager manager, Action? beforeFull = null)
     {
         var emptyTimes = new double[MeasuredFrames];
         var fullTimes = new double[MeasuredFrames];
@@ -89,6 +178,7 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             emptyTimes[i] = watch.Elapsed.TotalMicroseconds;
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
+            beforeFull?.Invoke();
             full.Loop.Tick(GameLoop.DefaultFrameTime);
             fullTimes[i] = watch.Elapsed.TotalMicroseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
