@@ -58,6 +58,7 @@ public static class PowerUpBuilder
         root.Transform.SetPositionAndRotation(DroneStartPos, MathX.Euler(DroneStartRot));
         var drone = root.AddComponent<Drone>();
         var model = PowerUpModels.Drone(scene, root.Transform);
+        model.Body.LocalScale = new Vector3(DroneModelScale);
         drone.droneMesh = model.Body;
         drone.propellers.AddRange(model.Rotors);
         drone.droneShootPoint = model.Muzzle;
@@ -74,7 +75,7 @@ public static class PowerUpBuilder
 
         var icon = SceneParts.Screen<UiImage>(scene, "DroneAimIcon", Vector2.Zero, Vector2.Zero, AimIconSize, root.Transform);
         icon.Shape = UiShape.Circle;
-        icon.Color = GameColors.AimMarker;
+        icon.Color = GameColors.DroneAimMarker;
         drone.aimIcon = icon;
         var point = SceneParts.Screen<UiImage>(scene, "DroneAimPoint", new Vector2(0.5f, 0.5f), Vector2.Zero, AimPointSize, icon.Transform);
         point.Shape = UiShape.Circle;
