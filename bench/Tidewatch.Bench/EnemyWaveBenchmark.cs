@@ -51,10 +51,13 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             }
             var inPlay = manager.activeEnemies.Count;
             var healthBefore = health.currentHealth;
-            var (emptyTimes, fullTimes, bytes, chasing) = MeasurePaired(empty, full, manager);
+            var chasing = 0;
+            var (emptyTimes, fullTimes, bytes) = Measure.PairedFrames(empty, full, MeasuredFrames, () =>
+            {
+                if (AnyChasing(manager)) chasing++;
+            });
             var rams = (healthBefore - health.currentHealth) / Boat.RamDamage;
-
-            var (zero, mean, median) = ByteStats(bytes);
+            var (mean, median, zero) = Measure.Allocation(bytes);
             var where = atSea ? "player aboard in their path" : "player ashore";
             var fullMedian = Measure.Median(fullTimes);
             var emptyMedian = Measure.Median(emptyTimes);
@@ -74,7 +77,8 @@ public sealed class EnemyWaveBenchmark : IBenchmark
 
     /// <summary>
     /// The same full wave with the player ashore, with and without a live sea mine drawing every enemy in
-    /// play to itself; the mine is set off again each time it has exploded, so it is live nearly throughout.
+    /// play to itself. The mine is set off again between frames whenever it has exploded, so it is live
+    /// nearly throughout; the setting off itself falls outside the measured frames.
     /// </summary>
     private static void AddMineRows(List<(string, string)> rows)
     {
@@ -103,37 +107,35 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             mined.Loop.Tick(GameLoop.DefaultFrameTime);
             if (deaths != before) lastDeath = i - MineWarmupFrames;
         }
-        var killed = deaths;
+        var killedBefore = deaths;
         var activations = 0;
         var liveFrames = 0;
-        var deathsBefore = new int[MeasuredFrames + 1];
+        var deathsAfter = new int[MeasuredFrames];
         var frame = 0;
-        var (plainTimes, minedTimes, bytes, _) = MeasurePaired(plain, mined, manager, () =>
+        var (plainTimes, minedTimes, bytes) = Measure.PairedFrames(plain, mined, MeasuredFrames, () =>
         {
-            deathsBefore[frame++] = deaths;
-            if (!mine.coll.Enabled)
-            {
-                mine.ActivateMine();
-                activations++;
-            }
-            else
+            deathsAfter[frame++] = deaths;
+            if (mine.coll.Enabled)
             {
                 liveFrames++;
+                return;
             }
+            mine.ActivateMine();
+            activations++;
         });
-        deathsBefore[MeasuredFrames] = deaths;
+
         // A death's pickups start, jump and land over the next frames and the waves refill the sea, so
         // a frame counts as quiet only three seconds after the last death.
         long quietBytes = 0;
         var quietFrames = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            if (deathsBefore[i + 1] != deathsBefore[i]) lastDeath = i;
+            if (deathsAfter[i] != (i == 0 ? killedBefore : deathsAfter[i - 1])) lastDeath = i;
             if (i - lastDeath <= QuietAfterDeathFrames) continue;
             quietFrames++;
             quietBytes += bytes[i];
         }
-        var (zero, mean, median) = ByteStats(bytes);
+        var (mean, median, zero) = Measure.Allocation(bytes);
         var withMine = Measure.Median(minedTimes);
         var without = Measure.Median(plainTimes);
         const string where = "sea mine live, player ashore";
@@ -143,48 +145,8 @@ public sealed class EnemyWaveBenchmark : IBenchmark
         rows.Add(($"{where}: with mine ÷ without", F(withMine / without) + "×"));
         rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
         rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
-        rows.Add(($"{where}: enemies killed", (deaths - killed).ToString(CultureInfo.InvariantCulture)));
+        rows.Add(($"{where}: enemies killed", (deaths - killedBefore).ToString(CultureInfo.InvariantCulture)));
         rows.Add(($"{where}: bytes in the {quietFrames} frames 3 s or more after a death", quietBytes.ToString(CultureInfo.InvariantCulture)));
-    }
-
-    private static (int ZeroFrames, double Mean, long Median) ByteStats(long[] bytes)
-    {
-        Array.Sort(bytes);
-        var zero = 0;
-        long total = 0;
-        foreach (var b in bytes)
-        {
-            if (b == 0) zero++;
-            total += b;
-        }
-        return (zero, total / (double)bytes.Length, bytes[bytes.Length / 2]);
-    }
-
-    /// <summary>
-    /// Frames of the two islands taken in turn, so drift in the machine's speed hits both alike;
-    /// <paramref name="beforeFull"/> runs inside the second island's measured frame.
-    /// </summary>
-    private static (double[] Empty, double[] Full, long[] Bytes, int ChasingFrames) MeasurePaired(Platform empty, Platform full, EnemyManager manager, Action? beforeFull = null)
-    {
-        var emptyTimes = new double[MeasuredFrames];
-        var fullTimes = new double[MeasuredFrames];
-        var bytes = new long[MeasuredFrames];
-        var chasing = 0;
-        var watch = new System.Diagnostics.Stopwatch();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            empty.Loop.Tick(GameLoop.DefaultFrameTime);
-            emptyTimes[i] = watch.Elapsed.TotalMicroseconds;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            beforeFull?.Invoke();
-            full.Loop.Tick(GameLoop.DefaultFrameTime);
-            fullTimes[i] = watch.Elapsed.TotalMicroseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (AnyChasing(manager)) chasing++;
-        }
-        return (emptyTimes, fullTimes, bytes, chasing);
     }
 
     private static bool AnyChasing(EnemyManager manager)

@@ -22,6 +22,7 @@ public static class GameLayers
     public const int Ally = 11;
     public const int Worker = 12;
     public const int BossBullet = 13;
+    public const int IslandGunBullet = 14;
     public const int PowerUp = 15;
     public const int DroneAimPlane = 16;
 
@@ -30,6 +31,7 @@ public static class GameLayers
         (Default, "Default"), (Player, "Player"), (Boat, "Boat"), (Zone, "Zone"), (SeaBarrier, "SeaBarrier"),
         (IslandWall, "IslandWall"), (Enemy, "Enemy"), (PlayerBullet, "PlayerBullet"), (Money, "Money"),
         (Pier, "Pier"), (BossHit, "BossHit"), (Ally, "Ally"), (Worker, "Worker"), (BossBullet, "BossBullet"),
+        (IslandGunBullet, "IslandGunBullet"),
         (PowerUp, "PowerUp"), (DroneAimPlane, "DroneAimPlane"),
     ];
 
@@ -54,9 +56,11 @@ public static class GameLayers
         layers.SetTrigger(Player, Pier, true);
         layers.SetTrigger(Boat, Pier, true);
         layers.SetTrigger(Boat, Money, true);
+        layers.SetTrigger(Boat, Ally, true);
         layers.SetTrigger(PlayerBullet, Enemy, true);
         layers.SetTrigger(PlayerBullet, BossHit, true);
         layers.SetTrigger(Player, BossBullet, true);
+        layers.SetTrigger(IslandGunBullet, Enemy, true);
         layers.SetTrigger(PowerUp, Enemy, true);
     }
 }
