@@ -34,7 +34,8 @@ public static class PowerUpBuilder
         var shark = WithTimer(zones.Zone<SharkActivator>("SharkZone", SharkZone, CurrencyType.Money, SharkPrice, 0));
         shark.shark = BuildShark(scene, core);
         shark.boat = sea.Boat;
-        shark.sharkCamera = BuildSharkCamera(scene, shark.shark);
+        // Follows the ridden shark; it outranks the sea camera while its object is active.
+        shark.sharkCamera = SceneParts.FollowCamera(scene, "SharkCamera", shark.shark.Transform, SharkCameraOffset, IslandLayout.SeaCameraFieldOfView, 2f);
         shark.sharkStartPos = SharkStartPos;
         shark.sharkStartRot = SharkStartRot;
 
@@ -141,20 +142,6 @@ public static class PowerUpBuilder
         shark.riderPlayerObject = rider.Root.GameObject;
         shark.riderPlayerObject.SetActive(false);
         return shark;
-    }
-
-    /// <summary>Follows the ridden shark; it outranks the sea camera while its object is active.</summary>
-    private static GameObject BuildSharkCamera(Scene scene, Shark shark)
-    {
-        var sharkCamera = scene.CreateObject("SharkCamera");
-        var view = sharkCamera.AddComponent<Camera>();
-        view.FieldOfView = IslandLayout.SeaCameraFieldOfView;
-        view.Depth = 2f;
-        var follow = sharkCamera.AddComponent<CameraFollow>();
-        follow.target = shark.Transform;
-        follow.offset = SharkCameraOffset;
-        sharkCamera.SetActive(false);
-        return sharkCamera;
     }
 
     private static SeaMine BuildSeaMine(Scene scene, EnemyParts enemies)
