@@ -25,7 +25,6 @@ public sealed class EnemyWaveBenchmark : IBenchmark
     private const int FillFrames = 300;
     private const int MeasuredFrames = 1200;
     private const int MineWarmupFrames = 1200;
-    private const int QuietAfterDeathFrames = 180;
     private static readonly Vector3 BoatInTheirPath = new(8f, 0f, 40f);
 
     public string Name => "waves";
@@ -78,7 +77,9 @@ public sealed class EnemyWaveBenchmark : IBenchmark
     /// <summary>
     /// The same full wave with the player ashore, with and without a live sea mine drawing every enemy in
     /// play to itself. The mine is set off again between frames whenever it has exploded, so it is live
-    /// nearly throughout; the setting off itself falls outside the measured frames.
+    /// nearly throughout. Then once more with the enemies kept alive: its kills throw new pickups onto the
+    /// water, which grows the pickup pool while nobody collects them, and the waves refill the sea, so only
+    /// a mine that kills nothing shows what the mine itself allocates.
     /// </summary>
     private static void AddMineRows(List<(string, string)> rows)
     {
@@ -93,60 +94,40 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             mined.Loop.Tick(GameLoop.DefaultFrameTime);
         }
         var inPlay = manager.activeEnemies.Count;
-        // Each death throws new pickups onto the water, which grows the pickup pool while nobody collects
-        // them, and the waves refill the sea; frames long after a death show what the mine itself allocates.
         var deaths = 0;
         manager.enemyLeftPlay += _ => deaths++;
-        var lastDeath = int.MinValue / 2;
-        // Two blasts first, so the physics' pair lists have grown to a sphere full of enemies.
-        for (var i = 0; i < MineWarmupFrames; i++)
-        {
-            var before = deaths;
-            if (!mine.coll.Enabled) mine.ActivateMine();
-            plain.Loop.Tick(GameLoop.DefaultFrameTime);
-            mined.Loop.Tick(GameLoop.DefaultFrameTime);
-            if (deaths != before) lastDeath = i - MineWarmupFrames;
-        }
-        var killedBefore = deaths;
         var activations = 0;
-        var liveFrames = 0;
-        var deathsAfter = new int[MeasuredFrames];
-        var frame = 0;
-        var (plainTimes, minedTimes, bytes) = Measure.PairedFrames(plain, mined, MeasuredFrames, () =>
+        var keepAlive = false;
+        void BetweenFrames()
         {
-            deathsAfter[frame++] = deaths;
-            if (mine.coll.Enabled)
-            {
-                liveFrames++;
-                return;
-            }
+            if (keepAlive)
+                foreach (var enemy in manager.activeEnemies) enemy.currentHealth = float.MaxValue;
+            if (mine.coll.Enabled) return;
             mine.ActivateMine();
             activations++;
-        });
-
-        // A death's pickups start, jump and land over the next frames and the waves refill the sea, so
-        // a frame counts as quiet only three seconds after the last death.
-        long quietBytes = 0;
-        var quietFrames = 0;
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            if (deathsAfter[i] != (i == 0 ? killedBefore : deathsAfter[i - 1])) lastDeath = i;
-            if (i - lastDeath <= QuietAfterDeathFrames) continue;
-            quietFrames++;
-            quietBytes += bytes[i];
         }
-        var (mean, median, zero) = Measure.Allocation(bytes);
-        var withMine = Measure.Median(minedTimes);
-        var without = Measure.Median(plainTimes);
-        const string where = "sea mine live, player ashore";
-        rows.Add(($"{where}: enemies in play when it is first set off (two blasts before measuring)", inPlay.ToString(CultureInfo.InvariantCulture)));
-        rows.Add(($"{where}: times set off / frames live", $"{activations} / {liveFrames} of {MeasuredFrames}"));
-        rows.Add(($"{where}: frame median, with mine / same wave without (µs)", $"{F(withMine)} / {F(without)}"));
-        rows.Add(($"{where}: with mine ÷ without", F(withMine / without) + "×"));
-        rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
-        rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
-        rows.Add(($"{where}: enemies killed", (deaths - killedBefore).ToString(CultureInfo.InvariantCulture)));
-        rows.Add(($"{where}: bytes in the {quietFrames} frames 3 s or more after a death", quietBytes.ToString(CultureInfo.InvariantCulture)));
+
+        // Two blasts first, so the physics' pair lists have grown to a sphere full of enemies.
+        BetweenFrames();
+        Measure.PairedFrames(plain, mined, MineWarmupFrames, BetweenFrames);
+        foreach (var killing in (ReadOnlySpan<bool>)[true, false])
+        {
+            keepAlive = !killing;
+            activations = 0;
+            var deathsBefore = deaths;
+            BetweenFrames();
+            var (plainTimes, minedTimes, bytes) = Measure.PairedFrames(plain, mined, MeasuredFrames, BetweenFrames);
+            var (mean, median, zero) = Measure.Allocation(bytes);
+            var withMine = Measure.Median(minedTimes);
+            var without = Measure.Median(plainTimes);
+            var where = killing ? "sea mine live, player ashore" : "sea mine live, enemies kept alive";
+            if (killing) rows.Add(($"{where}: enemies in play when first set off (two blasts before measuring)", inPlay.ToString(CultureInfo.InvariantCulture)));
+            rows.Add(($"{where}: times set off / enemies killed", $"{activations} / {deaths - deathsBefore}"));
+            rows.Add(($"{where}: frame median, with mine / same wave without (µs)", $"{F(withMine)} / {F(without)}"));
+            rows.Add(($"{where}: with mine ÷ without", F(withMine / without) + "×"));
+            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
+            rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
+        }
     }
 
     private static bool AnyChasing(EnemyManager manager)

@@ -10,7 +10,8 @@ namespace Tidewatch.Game.Scenes;
 public static class PowerUpLayout
 {
     public static readonly Vector3 DroneZone = new(-9.5f, 0f, 10.5f);
-    public static readonly Vector3 SharkZone = new(-10.5f, 0f, 15.5f);
+    /// <summary>Far enough from the drone's pad that the boat never lies in both, so only one power-up has the boat at a time.</summary>
+    public static readonly Vector3 SharkZone = new(-11f, 0f, 17.5f);
     public static readonly Vector3 SeaMineZone = new(5.5f, 0.05f, 1.5f);
     public const int DronePrice = 50;
     public const int SharkPrice = 60;
