@@ -24,6 +24,7 @@ public static class IslandSceneBuilder
         SoundBuilder.Build(scene, player, sea);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
         DefenceBuilder.Build(scene, core, player, zones);
+        PowerUpBuilder.Build(scene, core, player, sea, enemies);
         ReservedSpotBuilder.Build(scene);
     }
 }
