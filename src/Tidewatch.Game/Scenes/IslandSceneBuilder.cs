@@ -19,7 +19,9 @@ public static class IslandSceneBuilder
         EnemyParts enemies = EnemyBuilder.Build(scene, core, player, sea);
         GunParts guns = GunBuilder.Build(scene, core, player, sea, enemies);
         BossBuilder.Build(scene, core, player, enemies, guns);
-        HudBuilder.Build(scene, core);
+        HudParts hud = HudBuilder.Build(scene, core);
+        ShopBuilder.Build(scene, core, player, guns, hud);
+        SoundBuilder.Build(scene, player, sea);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
         DefenceBuilder.Build(scene, core, player, zones);
         PowerUpBuilder.Build(scene, core, player, sea, enemies);
