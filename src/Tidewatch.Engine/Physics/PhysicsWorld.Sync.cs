@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tidewatch.Engine.Core;
@@ -44,38 +43,10 @@ public sealed partial class PhysicsWorld
                 rigidbody.PoseStamp = stamp;
                 var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
                 var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-                if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
+                if (position != body.Position) body.Position = position;
+                if (orientation != body.Orientation) body.Orientation = orientation;
             }
             rigidbody.PreStepPosition = body.Position;
-        }
-    }
-
-    /// <summary>
-    /// Puts an awake body where the game moved it, as setting its position and orientation would, minus the cost:
-    /// Jitter2 re-inserts every shape of a moved body into the tree and re-pairs it at once, and characters turn
-    /// to face where they go every step. Here a shape is re-inserted only when its new bounds leave the room the
-    /// tree holds for it; inside that room the tree already pairs it with everything it can touch, so the step
-    /// finds the same contacts. Cached contacts are cleared as a teleport clears them.
-    /// </summary>
-    private void Teleport(RigidBody body, in JVector position, in JQuaternion orientation)
-    {
-        if (!body.IsActive)
-        {
-            // Setting the pose wakes it, which only Jitter2 itself can do.
-            PlaceBody(body, position, orientation);
-            return;
-        }
-        ref var pose = ref body.Data;
-        pose.Position = position;
-        pose.Orientation = orientation;
-        body.ClearContactCache();
-        var tree = _world.DynamicTree;
-        var shapes = body.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            shape.UpdateWorldBoundingBox();
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
         }
     }
 
