@@ -17,6 +17,7 @@ public sealed class GameRenderBenchmark : IBenchmark
     private const int WarmupFrames = 60 * 60;
     private const int Rounds = 5;
     private const int FramesPerRound = 120;
+    private const int CappedFrames = 600;
 
     public string Name => "render-game";
     public string Description => "the renderer drawing the island under the autopilot vs bare raylib drawing as many meshes (needs a display)";
@@ -48,6 +49,13 @@ public sealed class GameRenderBenchmark : IBenchmark
             EndDrawing();
         }
 
+        void DrawOnly()
+        {
+            BeginDrawing();
+            renderer.Draw(SceneGraphics.Of(run.Platform.Scenes.Active!), run.Platform.Time.DeltaTime);
+            EndDrawing();
+        }
+
         void BareFrame()
         {
             var main = graphics.MainCamera!;
@@ -69,6 +77,9 @@ public sealed class GameRenderBenchmark : IBenchmark
             bareSamples.AddRange(Measure.Samples(20, FramesPerRound, BareFrame));
         }
         var drawCalls = renderer.DrawCalls;
+        var rendererBytes = Measure.AllocatedPerIteration(20, 200, DrawOnly);
+        SetTargetFPS(60);
+        var capped = Measure.Samples(60, CappedFrames, GameFrame);
         CloseWindow();
 
         var game = Measure.Median([.. gameSamples]);
@@ -76,12 +87,21 @@ public sealed class GameRenderBenchmark : IBenchmark
         Measure.PrintTable($"render-game: the island under the autopilot at 1280x720 (median of {Rounds}x{FramesPerRound} frames each)",
         [
             ("game frame (autopilot + tick + draw) / bare draw of as many meshes", $"{game / floor:F2}"),
-            ("game frame, median / p90", $"{game / 1000:F2} ms / {Measure.Percentile([.. gameSamples], 90) / 1000:F2} ms"),
+            ("game frame, median / p90 / p99", $"{game / 1000:F2} ms / {Measure.Percentile([.. gameSamples], 90) / 1000:F2} ms / {Measure.Percentile([.. gameSamples], 99) / 1000:F2} ms"),
+            ("capped at 60: frames per second / p99 frame interval (goal 60 / <= 18 ms)", $"{1e6 / Mean(capped):F1} / {Measure.Percentile(capped, 99) / 1000:F2} ms"),
+            ("bytes allocated per renderer frame (goal 0)", $"{rendererBytes:F0}"),
             ("bare draw, median / p90", $"{floor / 1000:F2} ms / {Measure.Percentile([.. bareSamples], 90) / 1000:F2} ms"),
             ("frames per second: game / bare", $"{1e6 / game:F0} / {1e6 / floor:F0}"),
             ("meshes drawn (bare snapshot) / renderer draw calls", $"{snapshot.Count} / {drawCalls}"),
         ]);
         return 0;
+    }
+
+    private static double Mean(double[] samples)
+    {
+        var sum = 0.0;
+        foreach (var sample in samples) sum += sample;
+        return sum / samples.Length;
     }
 
     /// <summary>Every visible mesh's model matrix and colour at this moment (capsules drawn as their cylinder).</summary>
