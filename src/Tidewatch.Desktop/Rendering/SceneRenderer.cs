@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidewatch.Engine.Animation;
+using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using EngineCamera = Tidewatch.Engine.Rendering.Camera;
@@ -9,7 +10,8 @@ namespace Tidewatch.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D part through its main camera: every visible mesh renderer (with blend-shape
-/// deformation and animator motion, both only changing its model matrix), queued and drawn instanced
+/// deformation, animator motion and the blend of its body between physics steps, all only changing its
+/// model matrix), queued and drawn instanced
 /// per mesh, then particles. The world is left-handed; raylib is right-handed, so the projection is
 /// mirrored in x and front faces are culled while 3D draws.
 /// </summary>
@@ -78,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
             * Matrix4x4.CreateFromQuaternion(transform.Rotation)
             * Matrix4x4.CreateTranslation(transform.Position);
         if (renderer.GetComponentInParent<Animator>() is { } animator) world *= ProceduralMotion.For(animator);
+        if (renderer.GetComponentInParent<Rigidbody>() is { } rigidbody) world *= rigidbody.GetDrawCorrection();
         var colour = renderer.Material.Color.ToRaylib();
         if (renderer.Shape != PrimitiveShape.Capsule)
         {

@@ -24,7 +24,7 @@ internal sealed class UiRenderer(TextPainter text)
         {
             var label = labels[i];
             if (!label.Enabled || label.Text.Length == 0) continue;
-            var p = camera.WorldToScreenPoint(label.AnchorPosition, screen);
+            var p = camera.WorldToScreenPoint(label.DrawAnchorPosition, screen);
             if (p.Z < camera.NearClip) continue;
             var size = label.FontSize * unit;
             var extent = text.Measure(label.Text, size);

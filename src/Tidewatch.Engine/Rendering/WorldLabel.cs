@@ -17,6 +17,9 @@ public sealed class WorldLabel : GraphicsComponent
 
     public Vector3 AnchorPosition => Transform.Position + WorldOffset;
 
+    /// <summary>The anchor where it is drawn: carried along with a body blended between physics steps.</summary>
+    public Vector3 DrawAnchorPosition => Physics.Rigidbody.DrawPositionOf(Transform) + WorldOffset;
+
     private protected override void Register(SceneGraphics graphics) => graphics.WorldLabels.Add(this);
     private protected override void Unregister(SceneGraphics graphics) => graphics.WorldLabels.Remove(this);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
 
 namespace Tidewatch.Game.Players;
 
@@ -15,9 +16,11 @@ public sealed class CameraFollow : Behaviour
 
     protected override void LateUpdate() => Follow();
 
+    // Follows the target where it is drawn, so a body blended between physics steps does not shake against the view.
     private void Follow()
     {
-        Transform.Position = target.Position + offset;
-        Transform.Rotation = MathX.LookRotation(target.Position + lookOffset - Transform.Position, Vector3.UnitY);
+        var seen = Rigidbody.DrawPositionOf(target);
+        Transform.Position = seen + offset;
+        Transform.Rotation = MathX.LookRotation(seen + lookOffset - Transform.Position, Vector3.UnitY);
     }
 }
