@@ -10,6 +10,16 @@ using Tidewatch.Engine.Physics;
 
 namespace Tidewatch.Bench;
 
+/// <summary>How a bare world is set up: as Jitter2 comes, or the way the facade sets up its own.</summary>
+internal enum MirrorSetup
+{
+    /// <summary>Static bodies awake and every pair whose bounds meet kept: what a first use of Jitter2 gets.</summary>
+    Naive,
+
+    /// <summary>Static bodies asleep and pairs that can never meet left out of the tree, as the facade does: the honest floor.</summary>
+    Lean,
+}
+
 /// <summary>
 /// A bare Jitter2 world holding the same bodies as a scene's physics at one moment (same shapes,
 /// places, motion types, layers and velocities), stepped with the velocities re-set each step as the game does.
@@ -22,11 +32,13 @@ internal sealed class BarePhysicsMirror
     private readonly List<(RigidBody Body, JVector Velocity)> _movers = new();
     private int _dynamic, _kinematic, _static, _triggers;
 
-    public BarePhysicsMirror(Scene scene)
+    public BarePhysicsMirror(Scene scene, MirrorSetup setup)
     {
         var sensors = new HashSet<Shape>();
         var layers = new Dictionary<Shape, int>();
+        var statics = new HashSet<Shape>();
         _world.BroadPhaseFilter = new LayerFilter(sensors, layers, scene.Physics.Layers);
+        if (setup == MirrorSetup.Lean) _world.DynamicTree.Filter = new TreeFilter(statics, layers, scene.Physics.Layers).MayMeet;
         var colliders = new List<Collider>();
         scene.FindComponents(colliders);
         foreach (var collider in colliders)
@@ -40,11 +52,18 @@ internal sealed class BarePhysicsMirror
             var position = collider.Transform.TransformPoint(collider.Center);
             body.Position = new JVector(position.X, position.Y, position.Z);
             body.Friction = 0f;
-            body.AddShape(new TransformedShape(shape, JVector.Zero), MassInertiaUpdateMode.Preserve);
-            body.MotionType = motion;
+            // The filters are asked about the shape's pairs as it joins the tree, so they must know it first.
             layers[shape] = collider.Layer;
             if (collider.IsTrigger) { sensors.Add(shape); _triggers++; }
-            if (motion == MotionType.Static) { _static++; continue; }
+            if (motion == MotionType.Static) statics.Add(shape);
+            body.AddShape(new TransformedShape(shape, JVector.Zero), MassInertiaUpdateMode.Preserve);
+            body.MotionType = motion;
+            if (motion == MotionType.Static)
+            {
+                _static++;
+                if (setup == MirrorSetup.Lean) _world.ForceSleepIsland(body.Island);
+                continue;
+            }
             body.AffectedByGravity = rigidbody!.UseGravity;
             body.Damping = (0f, 0f);
             body.AllowedMotion = MotionAxes.Linear;
@@ -75,6 +94,18 @@ internal sealed class BarePhysicsMirror
     }
 
     private static float Positive(float value) => MathF.Max(value, 0.001f);
+
+    /// <summary>The facade's rule for which pairs the tree keeps at all: not two statics, and only layers that collide or trigger.</summary>
+    private sealed class TreeFilter(HashSet<Shape> statics, Dictionary<Shape, int> layers, LayerMatrix matrix)
+    {
+        public bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not TransformedShape a || proxyB is not TransformedShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+            if (statics.Contains(a.OriginalShape) && statics.Contains(b.OriginalShape)) return false;
+            int la = layers[a.OriginalShape], lb = layers[b.OriginalShape];
+            return matrix.Collides(la, lb) || matrix.Triggers(la, lb);
+        }
+    }
 
     /// <summary>The game's own pair rules: triggers make no contacts, and solids meet only where the layer matrix says.</summary>
     private sealed class LayerFilter(HashSet<Shape> sensors, Dictionary<Shape, int> layers, LayerMatrix matrix) : IBroadPhaseFilter

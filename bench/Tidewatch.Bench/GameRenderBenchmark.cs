@@ -9,8 +9,8 @@ namespace Tidewatch.Bench;
 
 /// <summary>
 /// The desktop renderer drawing the island under the autopilot (waves at the cap) against a bare
-/// raylib loop drawing the same number of meshes with the same instanced shader from a snapshot of
-/// their matrices: what walking the scene and playing the game add to drawing it. Needs a display.
+/// raylib loop drawing the same meshes with the same instanced shader from a snapshot of what
+/// the renderer queued: what walking the scene and playing the game add to drawing it. Needs a display.
 /// </summary>
 public sealed class GameRenderBenchmark : IBenchmark
 {
@@ -36,10 +36,10 @@ public sealed class GameRenderBenchmark : IBenchmark
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(1280, 720, "Tidewatch game render benchmark");
         SetTargetFPS(0);
-        using var renderer = new SceneRenderer();
-        using var bare = new PrimitiveMeshes();
+        var renderer = new SceneRenderer();
+        var bare = new PrimitiveMeshes();
         var graphics = SceneGraphics.Of(run.Platform.Scenes.Active!);
-        var snapshot = Snapshot(graphics);
+        var snapshot = Snapshot(renderer, graphics);
 
         void GameFrame()
         {
@@ -80,6 +80,9 @@ public sealed class GameRenderBenchmark : IBenchmark
         var rendererBytes = Measure.AllocatedPerIteration(20, 200, DrawOnly);
         SetTargetFPS(60);
         var capped = Measure.Samples(60, CappedFrames, GameFrame);
+        // GL resources go before the context does: unloading them after CloseWindow crashes the process.
+        renderer.Dispose();
+        bare.Dispose();
         CloseWindow();
 
         var game = Measure.Median([.. gameSamples]);
@@ -104,22 +107,15 @@ public sealed class GameRenderBenchmark : IBenchmark
         return sum / samples.Length;
     }
 
-    /// <summary>Every visible mesh's model matrix and colour at this moment (capsules drawn as their cylinder).</summary>
-    private static List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Colour)> Snapshot(SceneGraphics graphics)
+    /// <summary>Every mesh the renderer queues for one frame of the scene as it is now, with its model matrix and colour.</summary>
+    private static List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Colour)> Snapshot(SceneRenderer renderer, SceneGraphics graphics)
     {
         var snapshot = new List<(PrimitiveShape, Matrix4x4, Raylib_cs.Color)>();
-        var renderers = graphics.MeshRenderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!renderer.Enabled) continue;
-            renderer.GetDeformedShape(out var size, out var offset);
-            var t = renderer.Transform;
-            var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset)
-                * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-            var shape = renderer.Shape == PrimitiveShape.Capsule ? PrimitiveShape.Cylinder : renderer.Shape;
-            snapshot.Add((shape, model, renderer.Material.Color.ToRaylib()));
-        }
+        renderer.Meshes.Recorder = snapshot;
+        BeginDrawing();
+        renderer.Draw(graphics, 0f);
+        EndDrawing();
+        renderer.Meshes.Recorder = null;
         return snapshot;
     }
 }

@@ -3,6 +3,7 @@ using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Autoplay;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Bench;

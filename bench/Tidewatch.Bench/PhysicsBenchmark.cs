@@ -30,11 +30,12 @@ public sealed class PhysicsBenchmark : IBenchmark
     public int Run(string[] args)
     {
         if (args is ["clusters", ..]) return RunClusters();
-        var rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
+        var rounds = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 20;
         var facade = new FacadeScene();
         var bare = new BareWorld();
-        Measure.Samples(300, 0, facade.Step);
-        Measure.Samples(300, 0, bare.Step);
+        // Both sides' code must be optimised before timing; a fresh process runs it unoptimised for thousands of steps.
+        Measure.Samples(3000, 0, facade.Step);
+        Measure.Samples(3000, 0, bare.Step);
 
         var facadeSamples = new List<double>();
         var bareSamples = new List<double>();

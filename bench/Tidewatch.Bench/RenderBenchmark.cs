@@ -70,8 +70,8 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(1280, 720, "Tidewatch render benchmark");
         SetTargetFPS(0);
-        using var renderer = new SceneRenderer();
-        using var bare = new PrimitiveMeshes();
+        var renderer = new SceneRenderer();
+        var bare = new PrimitiveMeshes();
         var perDraw = LoadPerDrawMaterial();
         var perDrawLight = new LightUniforms(perDraw.Shader);
         var spinners = new List<Transform>();
@@ -153,7 +153,10 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         }
         var allocated = Measure.AllocatedPerIteration(20, 200, EngineFrame);
         var drawCalls = renderer.DrawCalls;
+        // GL resources go before the context does: unloading them after CloseWindow crashes the process.
         UnloadMaterial(perDraw); // and its shader
+        renderer.Dispose();
+        bare.Dispose();
         CloseWindow();
 
         var engine = Measure.Median([.. engineSamples]);

@@ -38,9 +38,11 @@ public sealed class SoakBenchmark : IBenchmark
             var scene = run.Platform.Scenes.Active!;
             var money = scene.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
             var meanFrame = interval.Elapsed.TotalMicroseconds / framesPerReport;
+            // After a full collection, so the column shows what the game holds, not garbage not yet collected.
+            var heapMegabytes = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             interval.Restart();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {GC.GetTotalMemory(false) / 1048576.0:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {money} | {run.Pilot.Activity} |"));
+                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {heapMegabytes:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {money} | {run.Pilot.Activity} |"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions"));
         return exceptions == 0 ? 0 : 1;

@@ -69,10 +69,17 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public void SetLight(Vector3 direction, Tidewatch.Engine.Rendering.Color light, Tidewatch.Engine.Rendering.Color ambient) =>
         _light.Set(direction, light, ambient);
 
+    /// <summary>
+    /// When set, every queued primitive is also noted here: lets a benchmark draw exactly what the renderer
+    /// drew, mesh for mesh, on a bare loop.
+    /// </summary>
+    public List<(PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Colour)>? Recorder { get; set; }
+
     /// <summary>Queues a unit primitive with a System.Numerics model matrix (row-vector layout).</summary>
     public void Add(PrimitiveShape shape, in Matrix4x4 model, Raylib_cs.Color color)
     {
         if (shape == PrimitiveShape.Capsule) throw new ArgumentException("Queue a capsule as its cylinder and two spheres.", nameof(shape));
+        Recorder?.Add((shape, model, color));
         var world = _unit[(int)shape] * model;
         if (color.A == 255)
         {

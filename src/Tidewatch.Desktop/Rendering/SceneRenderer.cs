@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public ParticleField Particles => _particles;
+    public PrimitiveMeshes Meshes => _meshes;
 
     public static Camera3D ToRaylib(EngineCamera camera)
     {

@@ -4,6 +4,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
 

@@ -5,6 +5,7 @@ using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Core;

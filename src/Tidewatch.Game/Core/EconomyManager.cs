@@ -3,6 +3,7 @@ using System.Globalization;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Core;
 

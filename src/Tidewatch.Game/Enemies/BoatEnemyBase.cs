@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Tweening;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Enemies;
 

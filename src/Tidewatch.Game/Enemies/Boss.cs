@@ -8,8 +8,8 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Engine.UI;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Enemies;
 

@@ -6,8 +6,8 @@ using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.Tweening;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Sea;
 
 namespace Tidewatch.Game.Enemies;

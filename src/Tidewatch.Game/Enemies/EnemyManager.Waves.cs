@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewatch.Engine.Routines;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Enemies;
 

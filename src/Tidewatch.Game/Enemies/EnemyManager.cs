@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Routines;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Enemies;

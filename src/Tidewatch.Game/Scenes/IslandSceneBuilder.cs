@@ -1,75 +1,25 @@
 using Tidewatch.Engine.Core;
-using Tidewatch.Game.Core;
-using Tidewatch.Game.Players;
-using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;
 
 /// <summary>
-/// Builds the island scene: creates every object and sets every field before the scene starts.
-/// One partial file per subsystem; positions and prices come from <see cref="IslandLayout"/>.
+/// Builds the island scene before it starts, one subsystem after another: each builder receives the
+/// parts it needs from the earlier ones, so the order below is checked by the compiler.
 /// </summary>
-public sealed partial class IslandSceneBuilder
+public static class IslandSceneBuilder
 {
-    private readonly Scene _scene;
-    private GameplayManager _gameplay = null!;
-    private EconomyManager _economy = null!;
-    private SaveManager _saveManager = null!;
-    private TutorialManager _tutorial = null!;
-    private PlayerUpgradeManager _playerUpgrades = null!;
-    private WorkerUpgradeManager _workerUpgrades = null!;
-    private Player _player = null!;
-    private PlayerMovement _movement = null!;
-    private HealthManager _health = null!;
-
-    private IslandSceneBuilder(Scene scene) => _scene = scene;
-
-    public static void Build(Scene scene) => new IslandSceneBuilder(scene).BuildAll();
-
-    private void BuildAll()
+    public static void Build(Scene scene)
     {
-        GameLayers.Configure(_scene.Physics.Layers);
-        CreateManagers();
-        BuildGround();
-        BuildSeaBarriers();
-        BuildPlayer();
-        BuildSea();
-        BuildEnemies();
-        BuildGuns();
-        BuildBoss();
-        BuildHud();
-        BuildZones();
-        BuildReservedSpots();
-        WireManagers();
-        WireSea();
-        WireGuns();
-        WireBoss();
-    }
-
-    private void CreateManagers()
-    {
-        _gameplay = Manager<GameplayManager>("GameplayManager");
-        _economy = Manager<EconomyManager>("EconomyManager");
-        _saveManager = Manager<SaveManager>("SaveManager");
-        _tutorial = Manager<TutorialManager>("TutorialManager");
-        _playerUpgrades = Manager<PlayerUpgradeManager>("PlayerUpgradeManager");
-        _workerUpgrades = Manager<WorkerUpgradeManager>("WorkerUpgradeManager");
-    }
-
-    private T Manager<T>(string name) where T : Behaviour, new() => _scene.CreateObject(name).AddComponent<T>();
-
-    private void WireManagers()
-    {
-        _gameplay.economyManager = _economy;
-        _gameplay.saveManager = _saveManager;
-        _economy.saveManager = _saveManager;
-        _saveManager.economyManager = _economy;
-        _saveManager.playerUpgradeManager = _playerUpgrades;
-        _saveManager.workerUpgradeManager = _workerUpgrades;
-        _tutorial.player = _player;
-        _tutorial.saveManager = _saveManager;
-        _tutorial.economyManager = _economy;
-        for (var type = TutorialType.ExitBase; type <= TutorialType.UnlockNewArea; type++)
-            _tutorial.tutorialTypeAndSaveNames.Add(new TutorialTypeAndSaveName { tutorialType = type, tutorialSaveKey = $"tutorial{type}SaveKey" });
+        GameLayers.Configure(scene.Physics.Layers);
+        CoreParts core = CoreBuilder.Build(scene);
+        GroundParts ground = GroundBuilder.Build(scene, core);
+        PlayerParts player = PlayerBuilder.Build(scene, core);
+        SeaParts sea = SeaBuilder.Build(scene, core, player);
+        EnemyParts enemies = EnemyBuilder.Build(scene, core, player, sea);
+        GunParts guns = GunBuilder.Build(scene, core, player, sea, enemies);
+        BossBuilder.Build(scene, core, player, enemies, guns);
+        HudBuilder.Build(scene, core);
+        ZoneBuilder.Build(scene, core, ground, player);
+        ReservedSpotBuilder.Build(scene);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Scenes;
 

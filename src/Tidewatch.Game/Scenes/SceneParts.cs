@@ -9,6 +9,17 @@ namespace Tidewatch.Game.Scenes;
 /// <summary>Small builders for the primitives, labels and screen elements the scenes are made of.</summary>
 public static class SceneParts
 {
+    /// <summary>An object of its own holding one behaviour, such as a manager.</summary>
+    public static T Single<T>(Scene scene, string name) where T : Behaviour, new() => scene.CreateObject(name).AddComponent<T>();
+
+    /// <summary>An empty object marking a point, such as a seat or a spawn point.</summary>
+    public static Transform Node(Scene scene, string name, Vector3 localPosition, Transform? parent)
+    {
+        var node = scene.CreateObject(name, parent);
+        node.Transform.LocalPosition = localPosition;
+        return node.Transform;
+    }
+
     public static GameObject Visual(Scene scene, string name, PrimitiveShape shape, Vector3 size, Material material, Vector3 localPosition, Transform? parent = null)
     {
         var gameObject = scene.CreateObject(name, parent);

@@ -5,6 +5,7 @@ using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Sea;
 

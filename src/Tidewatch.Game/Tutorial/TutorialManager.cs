@@ -3,6 +3,7 @@ using Tidewatch.Engine.UI;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Tutorial;
 

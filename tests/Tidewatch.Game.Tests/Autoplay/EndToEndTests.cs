@@ -1,6 +1,5 @@
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Autoplay;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Autoplay;

@@ -1,6 +1,7 @@
 using Tidewatch.Engine.Analytics;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Core;

@@ -1,5 +1,5 @@
 using Tidewatch.Engine.Analytics;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Core;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine.Analytics;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tests.Support;
 using Tidewatch.Game.Tutorial;
 

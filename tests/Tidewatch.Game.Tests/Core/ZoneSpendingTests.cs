@@ -1,5 +1,6 @@
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Core;

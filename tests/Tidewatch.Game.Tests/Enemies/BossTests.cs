@@ -4,6 +4,7 @@ using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
 

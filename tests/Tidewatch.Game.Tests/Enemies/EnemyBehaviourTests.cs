@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tidewatch.Engine;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Sea;
 using Tidewatch.Game.Tests.Support;
 

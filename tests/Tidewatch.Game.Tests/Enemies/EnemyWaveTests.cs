@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
 

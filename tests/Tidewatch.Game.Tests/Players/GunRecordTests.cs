@@ -1,6 +1,7 @@
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Players;

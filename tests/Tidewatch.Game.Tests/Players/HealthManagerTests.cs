@@ -3,6 +3,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
 using Tidewatch.Game.Tests.Support;

@@ -29,7 +29,7 @@ public sealed class PlayerGunTests
         Assert.True(flashes[flashes.Count > 2 ? 2 : 0].ActiveSelf);
 
         // The flashes end on their own: the ring only switches them on.
-        island.Run(IslandSceneBuilder.MuzzleFlashTime + 0.05f);
+        island.Run(GunBuilder.MuzzleFlashTime + 0.05f);
         Assert.All(flashes, f => Assert.False(f.ActiveSelf));
     }
 

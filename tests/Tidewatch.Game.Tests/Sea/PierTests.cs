@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Physics;
-using Tidewatch.Game.Core;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
 
@@ -43,7 +43,7 @@ public sealed class PierTests
         var island = new IslandFixture();
         island.Frames(1);
         var stranger = island.Scene.CreateObject("Stranger");
-        stranger.Tag = IslandSceneBuilder.PlayerTag;
+        stranger.Tag = PlayerBuilder.PlayerTag;
         stranger.Layer = GameLayers.Player;
         stranger.Transform.Position = island.Pier().Transform.Position;
         stranger.AddComponent<SphereCollider>().Radius = 0.4f;

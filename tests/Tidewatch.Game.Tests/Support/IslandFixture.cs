@@ -6,6 +6,7 @@ using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Game.Tests.Support;

@@ -1,4 +1,4 @@
-namespace Tidewatch.Game.Core;
+namespace Tidewatch.Game.Progression;
 
 /// <summary>
 /// The island base being played, 0 = first, 1 = second. Static on purpose: it must survive the scene

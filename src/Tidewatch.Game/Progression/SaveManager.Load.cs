@@ -1,4 +1,6 @@
-namespace Tidewatch.Game.Core;
+using Tidewatch.Game.Core;
+
+namespace Tidewatch.Game.Progression;
 
 /// <summary>
 /// Restoring progress at start-up. Loads replay what was bought (zones unlock again) so the island

@@ -2,8 +2,9 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Core;
 
-namespace Tidewatch.Game.Core;
+namespace Tidewatch.Game.Progression;
 
 /// <summary>
 /// The loading scene's one behaviour: loads the island scene in the background while the bar fills,

@@ -3,10 +3,11 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
 
-namespace Tidewatch.Game.Core;
+namespace Tidewatch.Game.Progression;
 
 /// <summary>
 /// Turns a freshly loaded island scene into a running game (the start-up sequence, on creation and

@@ -1,8 +1,9 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 
-namespace Tidewatch.Game.Core;
+namespace Tidewatch.Game.Progression;
 
 /// <summary>
 /// Owns the layout of the save store: every progress key, the records, and the operations that write

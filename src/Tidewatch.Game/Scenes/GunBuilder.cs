@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Game.Players;
+using static Tidewatch.Game.Scenes.IslandLayout;
+
+namespace Tidewatch.Game.Scenes;
+
+/// <summary>The character's shooting, its guns and the shop that sells and upgrades them.</summary>
+public sealed record GunParts(PlayerShootManager Shoot, GunManager Guns, GunShopManager Shop);
+
+/// <summary>
+/// The six gun models in the character's hand (all hidden; targeting shows the one in hand), their
+/// bullet and muzzle-flash rings, the shooting behaviour and the gun records.
+/// </summary>
+public static class GunBuilder
+{
+    public const float MuzzleFlashTime = 0.06f;
+
+    public static GunParts Build(Scene scene, CoreParts core, PlayerParts player, SeaParts sea, EnemyParts enemies)
+    {
+        var shoot = player.Player.GameObject.AddComponent<PlayerShootManager>();
+        var gunManager = SceneParts.Single<GunManager>(scene, "GunManager");
+        var gunShop = SceneParts.Single<GunShopManager>(scene, "GunShopManager");
+        gunShop.Transform.Position = GunShopSpot;
+
+        var hip = scene.CreateObject("PlayerHipRig", player.Player.Transform);
+        hip.Transform.LocalPosition = HipLocal;
+        hip.AddComponent<RigPose>();
+        SceneParts.Visual(scene, "GunArm", PrimitiveShape.Box, new Vector3(0.12f, 0.12f, 0.42f), GameColors.Skin, GunHandLocal + new Vector3(0f, -0.05f, -0.2f), hip.Transform);
+        var hand = SceneParts.Node(scene, "GunHand", GunHandLocal, hip.Transform);
+
+        for (var i = 0; i < Guns.Length; i++)
+        {
+            var (type, damage, rate, speed) = Guns[i];
+            var gun = BuildGun(scene, shoot, type, rate, speed, hand);
+            gunManager.gunPropertiesList.Add(new GunProperties { gunType = type, bulletDamage = damage, shootRate = rate, bulletSpeed = speed });
+            gunManager.playerGuns.Add(gun);
+            var holder = new GunShopHolder
+            {
+                gunType = type,
+                playerGun = gun,
+                unlockCost = GunUnlockCosts[i],
+                unlockBaseNeed = GunUnlockBaseNeeds[i],
+            };
+            holder.gunUpgradeCosts.AddRange(GunUpgradeCosts);
+            holder.gunLevelAndBaseNeeds.AddRange(GunLevelBaseNeeds);
+            gunShop.gunShopHolders.Add(holder);
+        }
+
+        shoot.shootRange = EnemyLayout.ShootRange;
+        shoot.playerHipRig = hip.Transform;
+        shoot.playerShootRotateSpeed = PlayerShootRotateSpeed;
+        shoot.boat = sea.Boat;
+        shoot.boatPlayerParent = sea.Boat.playerBoatParent;
+        shoot.enemyManager = enemies.Manager;
+        shoot.player = player.Player;
+        shoot.playerMovement = player.Movement;
+        enemies.Manager.playerShootManager = shoot;
+        player.Movement.playerShootManager = shoot;
+        gunShop.gunManager = gunManager;
+        gunShop.playerShootManager = shoot;
+        core.SaveManager.gunShopManager = gunShop;
+        core.Gameplay.gunManager = gunManager;
+        core.Gameplay.gunShopManager = gunShop;
+        return new GunParts(shoot, gunManager, gunShop);
+    }
+
+    /// <summary>Rings sized so a bullet is not recalled before it has flown past the boss's reach.</summary>
+    public static int BulletsNeeded(float shootRange, float shootRate, float bulletSpeed)
+    {
+        var flightTime = PlayerShootManager.BossRangeFactor * shootRange / (bulletSpeed * GameTime.DefaultFixedDeltaTime);
+        return (int)MathF.Ceiling(flightTime / shootRate) + 2;
+    }
+
+    private static PlayerGun BuildGun(Scene scene, PlayerShootManager shoot, GunType type, float rate, float speed, Transform hand)
+    {
+        var model = scene.CreateObject(type.ToString(), hand);
+        var gun = model.AddComponent<PlayerGun>();
+        var muzzleZ = GunModels.Build(scene, type, model.Transform);
+        var muzzle = SceneParts.Node(scene, "GunShootPoint", new Vector3(0f, 0f, muzzleZ), model.Transform);
+        gun.gunShootPoint = muzzle;
+        // The flame thrower's stream is its own flash.
+        gun.disableShootParticle = type == GunType.FlameThrower;
+
+        var bullets = BulletsNeeded(EnemyLayout.ShootRange, rate, speed);
+        for (var i = 0; i < bullets; i++) gun.bulletPool.Add(BuildBullet(scene, shoot, type, gun, i));
+        var flashes = (int)MathF.Ceiling(MuzzleFlashTime / rate) + 1;
+        for (var i = 0; i < flashes; i++) gun.shootParticlePool.Add(BuildMuzzleFlash(scene, type, muzzle, i));
+        model.SetActive(false);
+        return gun;
+    }
+
+    private static PlayerGunBullet BuildBullet(Scene scene, PlayerShootManager shoot, GunType type, PlayerGun gun, int index)
+    {
+        var root = scene.CreateObject($"{type}Bullet{index}", gun.Transform);
+        root.Layer = GameLayers.PlayerBullet;
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        PlayerGunBullet bullet;
+        if (type == GunType.Shotgun)
+        {
+            var shot = root.AddComponent<PlayerShotGunBullet>();
+            trigger.Radius = GunModels.ShotgunHitRadius;
+            GunModels.Pellets(scene, root.Transform, shot.miniBulletMeshes);
+            bullet = shot;
+        }
+        else
+        {
+            bullet = root.AddComponent<PlayerGunBullet>();
+            trigger.Radius = GunModels.BulletHitRadius;
+            GunModels.BulletLook(scene, type, root);
+        }
+        bullet.playerGun = gun;
+        bullet.rb = body;
+        bullet.playerShootManager = shoot;
+        root.SetActive(false);
+        return bullet;
+    }
+
+    private static GameObject BuildMuzzleFlash(Scene scene, GunType type, Transform muzzle, int index)
+    {
+        var flash = SceneParts.Visual(scene, $"{type}Flash{index}", PrimitiveShape.Sphere, new Vector3(0.22f), GameColors.MuzzleFlash, Vector3.Zero, muzzle);
+        SceneParts.Burst(flash, 8, GameColors.MuzzleFlash, 0.12f, 0.15f, new Vector3(0f, 0.6f, 0f), 4f, MuzzleFlashTime);
+        return flash;
+    }
+}

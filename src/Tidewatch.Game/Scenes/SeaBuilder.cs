@@ -1,0 +1,164 @@
+using System.Numerics;
+using Tidewatch.Engine.Audio;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.Scenes;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Sea;
+using static Tidewatch.Game.Scenes.IslandLayout;
+
+namespace Tidewatch.Game.Scenes;
+
+/// <summary>The boat, the pier that boards and unloads it, and the money pickups it scoops up.</summary>
+public sealed record SeaParts(Boat Boat, BoatManager BoatManager, Prefab MoneyPrefab);
+
+/// <summary>The boat with its deck points, fan and engine sound, the pier's trigger and the camera used at sea.</summary>
+public static class SeaBuilder
+{
+    public const string MaxLabel = "MAX";
+    public const string EngineClip = "boatEngine";
+
+    public static SeaParts Build(Scene scene, CoreParts core, PlayerParts player)
+    {
+        var noteLook = new Material(GameColors.Money, "moneyPickup");
+        var bandLook = new Material(GameColors.Accent, "moneyBand");
+        var moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
+        var boat = BuildBoat(scene);
+        var boatManager = BuildPier(scene);
+        var seaCamera = BuildSeaCamera(scene, player.Player);
+
+        boat.player = player.Player;
+        boat.healthManager = player.Health;
+        boat.playerUpgradeManager = core.PlayerUpgrades;
+        boat.boatManager = boatManager;
+        boatManager.player = player.Player;
+        boatManager.playerMovement = player.Movement;
+        boatManager.boat = boat;
+        boatManager.economyManager = core.Economy;
+        boatManager.saveManager = core.SaveManager;
+        boatManager.playerUpgradeManager = core.PlayerUpgrades;
+        player.Movement.boat = boat;
+        player.Movement.boatManager = boatManager;
+        player.Movement.playerSeaCam = seaCamera;
+        player.Health.boat = boat;
+        player.Health.boatManager = boatManager;
+        player.Health.moneyPrefab = moneyPrefab;
+        player.Health.spawnPoint = boatManager.playerPierPoint;
+        return new SeaParts(boat, boatManager, moneyPrefab);
+    }
+
+    /// <summary>A bundle of notes on the water, with a trigger the boat scoops it up by; switched on once it floats.</summary>
+    private static void BuildMoneyPickup(GameObject root, Material noteLook, Material bandLook)
+    {
+        root.Tag = MoneyObject.MoneyTag;
+        root.Layer = GameLayers.Money;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = MoneyTriggerRadius;
+        trigger.Center = new Vector3(0f, MoneyFloatLift, 0f);
+        trigger.Enabled = false;
+        var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
+        SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
+        root.AddComponent<MoneyObject>().coll = trigger;
+    }
+
+    private static Boat BuildBoat(Scene scene)
+    {
+        var park = scene.CreateObject("BoatParkPoint");
+        park.Transform.Position = BoatBerth;
+
+        var root = scene.CreateObject("Boat");
+        root.Layer = GameLayers.Boat;
+        root.Transform.SetPositionAndRotation(BoatBerth, Tidewatch.Engine.MathX.Euler(Boat.ParkHeading));
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.IsKinematic = true;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Size = BoatHullSize;
+        var boat = root.AddComponent<Boat>();
+        boat.rb = body;
+        boat.coll = hull;
+        boat.boatParkPoint = park.Transform;
+        boat.boatSpeed = BoatSpeed;
+        boat.rotateSpeed = BoatRotateSpeed;
+        boat.joystick = scene.Platform.Joystick;
+
+        SceneParts.Visual(scene, "Hull", PrimitiveShape.Box, BoatHullSize with { Y = 0.5f }, GameColors.BoatHull, new Vector3(0f, -0.05f, 0f), root.Transform);
+        SceneParts.Visual(scene, "Bow", PrimitiveShape.Cone, new Vector3(BoatHullSize.X, 0.9f, 0.5f), GameColors.BoatHull, new Vector3(0f, -0.05f, BoatHullSize.Z / 2f + 0.35f), root.Transform)
+            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        SceneParts.Visual(scene, "Deck", PrimitiveShape.Box, new Vector3(BoatHullSize.X - 0.2f, 0.06f, BoatHullSize.Z - 0.2f), GameColors.Planks, new Vector3(0f, 0.22f, 0f), root.Transform);
+
+        boat.boatPlayerPoint = SceneParts.Node(scene, "BoatPlayerPoint", BoatPlayerLocal, root.Transform);
+        boat.playerBoatParent = SceneParts.Node(scene, "PlayerBoatParent", BoatPlayerLocal, root.Transform);
+        boat.moneyStackParent = SceneParts.Node(scene, "MoneyStackParent", BoatStackLocal, root.Transform);
+        foreach (var seat in BoatSeatsLocal) boat.allySitPoints.Add(SceneParts.Node(scene, "AllySitPoint", seat, root.Transform));
+
+        BuildFan(scene, boat);
+
+        var max = scene.CreateObject("MaxText", root.Transform);
+        max.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        SceneParts.Label(max, MaxLabel, GameColors.Accent, 44f, Vector3.Zero);
+        max.SetActive(false);
+        boat.maxText = max;
+
+        var engine = scene.CreateObject("BoatAudio", root.Transform);
+        var audio = engine.AddComponent<AudioSource>();
+        audio.Clip = EngineClip;
+        audio.Loop = true;
+        audio.Volume = 0f;
+        audio.PlayOnEnable = true;
+        engine.SetActive(false);
+        boat.boatAudio = audio;
+        return boat;
+    }
+
+    /// <summary>The fan at the stern and the bubbles it stirs up.</summary>
+    private static void BuildFan(Scene scene, Boat boat)
+    {
+        var stern = boat.Transform;
+        var fan = SceneParts.Node(scene, "BoatFan", new Vector3(0f, -0.15f, -BoatHullSize.Z / 2f - 0.15f), stern);
+        SceneParts.Visual(scene, "Blade", PrimitiveShape.Box, new Vector3(0.06f, 0.6f, 0.08f), GameColors.Cannon, Vector3.Zero, fan);
+        SceneParts.Visual(scene, "Blade", PrimitiveShape.Box, new Vector3(0.06f, 0.08f, 0.6f), GameColors.Cannon, Vector3.Zero, fan);
+        boat.boatFan = fan;
+        var bubbles = scene.CreateObject("FanBubbles", stern);
+        bubbles.Transform.LocalPosition = new Vector3(0f, -0.1f, -BoatHullSize.Z / 2f - 0.4f);
+        var emitter = bubbles.AddComponent<ParticleEmitter>();
+        emitter.Color = GameColors.Buoy;
+        emitter.Size = 0.12f;
+        emitter.Lifetime = 0.6f;
+        emitter.Velocity = new Vector3(0f, 0.6f, 0f);
+        emitter.EmissionRate = Boat.IdleBubbleRate;
+        boat.fanBubbleParticle = bubbles;
+    }
+
+    /// <summary>The pier's trigger (boarding on foot, unloading by boat) and its two landing points.</summary>
+    private static BoatManager BuildPier(Scene scene)
+    {
+        var root = scene.CreateObject("BoatManager");
+        root.Layer = GameLayers.Pier;
+        root.Transform.Position = PierTriggerCentre;
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = PierTriggerSize;
+        SceneParts.Visual(scene, "DockMark", PrimitiveShape.Box, new Vector3(PierTriggerSize.X, 0.04f, PierTriggerSize.Z), GameColors.DockMark, new Vector3(0f, -PierTriggerCentre.Y + 0.03f, 0f), root.Transform);
+        var boatManager = root.AddComponent<BoatManager>();
+        boatManager.playerPierPoint = SceneParts.Node(scene, "PlayerPierPoint", PlayerPierPoint, null);
+        boatManager.allyPierPoint = SceneParts.Node(scene, "AllyPierPoint", AllyPierPoint, null);
+        return boatManager;
+    }
+
+    /// <summary>The camera used at sea: it outranks the main camera while its object is active.</summary>
+    private static GameObject BuildSeaCamera(Scene scene, Player player)
+    {
+        var seaCamera = scene.CreateObject("PlayerSeaCam");
+        var view = seaCamera.AddComponent<Camera>();
+        view.FieldOfView = SeaCameraFieldOfView;
+        view.Depth = 1f;
+        var follow = seaCamera.AddComponent<CameraFollow>();
+        follow.target = player.Transform;
+        follow.offset = SeaCameraOffset;
+        seaCamera.SetActive(false);
+        return seaCamera;
+    }
+}

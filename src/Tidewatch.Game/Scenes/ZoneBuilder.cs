@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
+using static Tidewatch.Game.Scenes.IslandLayout;
+
+namespace Tidewatch.Game.Scenes;
+
+/// <summary>The pay-to-unlock zones: the sea areas, the rooms, the cannons and their soldiers.</summary>
+public static class ZoneBuilder
+{
+    public static void Build(Scene scene, CoreParts core, GroundParts ground, PlayerParts player)
+    {
+        var kit = new ZoneKit(scene, core, player.Player);
+        BuildSeaZones(kit, core.SaveManager, ground.SeaBarriers);
+        BuildRoomZones(kit, core.SaveManager);
+        BuildCannonZones(kit, core.SaveManager);
+    }
+
+    /// <summary>The sea zones share one spot at the pier's foot: paying one lifts its barrier and shows the next.</summary>
+    private static void BuildSeaZones(ZoneKit kit, SaveManager saveManager, IReadOnlyList<GameObject> seaBarriers)
+    {
+        for (var i = 0; i < SeaZonePrices.Length; i++)
+        {
+            var zone = kit.Zone($"SeaZone{i + 1}", SeaZonePosition, AreaType.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
+            zone.seaAreaEventIndex = i + 1;
+            zone.innerObjectsToDisableWhenUnlock.Add(seaBarriers[i]);
+            saveManager.seaUnlockAreas.Add(zone);
+        }
+        for (var i = 0; i < SeaZonePrices.Length; i++)
+        {
+            if (i + 1 < SeaZonePrices.Length) saveManager.seaUnlockAreas[i].objectsToEnable.Add(saveManager.seaUnlockAreas[i + 1].GameObject);
+            if (i > 0) saveManager.seaUnlockAreas[i].GameObject.SetActive(false);
+        }
+    }
+
+    private static void BuildRoomZones(ZoneKit kit, SaveManager saveManager)
+    {
+        (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            var zone = kit.Zone($"RoomZone{i + 1}", rooms[i].Zone, AreaType.IslandRoom, CurrencyType.Money, IslandRoomPrice, i);
+            zone.islandRoomEventIndex = i + 1;
+            zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
+            zone.animatedUnlock = true;
+            zone.isTutorialArea = i == 0;
+            saveManager.islandRoomUnlockAreas.Add(zone);
+        }
+    }
+
+    /// <summary>Each cannon zone reveals its cannon and opens that cannon's soldier zone.</summary>
+    private static void BuildCannonZones(ZoneKit kit, SaveManager saveManager)
+    {
+        for (var i = 0; i < CannonPositions.Length; i++)
+        {
+            var cannonZone = kit.Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
+            cannonZone.islandGunEventIndex = i + 1;
+            cannonZone.objectToUnlock = kit.Cannon($"IslandCannon{i + 1}", CannonPositions[i]);
+            cannonZone.animatedUnlock = true;
+            saveManager.islandGunUnlockAreas.Add(cannonZone);
+
+            var soldierZone = kit.Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
+            soldierZone.islandGunEventIndex = i + 1;
+            soldierZone.objectToUnlock = kit.Soldier($"CannonSoldier{i + 1}", CannonPositions[i] + new Vector3(1.2f, 0f, -0.8f));
+            soldierZone.animatedUnlock = true;
+            soldierZone.GameObject.SetActive(false);
+            cannonZone.objectsToEnable.Add(soldierZone.GameObject);
+            saveManager.islandGunWorkerUnlocks.Add(soldierZone);
+        }
+    }
+
+    /// <summary>What every zone shares: its scene, the managers it pays through and the player who pays.</summary>
+    private sealed class ZoneKit(Scene scene, CoreParts core, Player player)
+    {
+        /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
+        public CurrencySpendArea Zone(string name, Vector3 position, AreaType areaType, CurrencyType currency, int price, int saveIndex)
+        {
+            var root = scene.CreateObject(name);
+            root.Layer = GameLayers.Zone;
+            root.Transform.Position = position;
+            var trigger = root.AddComponent<BoxCollider>();
+            trigger.Size = ZoneTriggerSize;
+            trigger.Center = new Vector3(0f, ZoneTriggerSize.Y / 2f, 0f);
+            trigger.IsTrigger = true;
+            SceneParts.Visual(scene, "Frame", PrimitiveShape.Box, ZonePadSize + new Vector3(0.3f, -0.02f, 0.3f), GameColors.ZoneFrame, Vector3.Zero, root.Transform);
+            SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, ZonePadSize, GameColors.ZonePad, new Vector3(0f, 0.02f, 0f), root.Transform);
+            var icon = currency == CurrencyType.Money
+                ? SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), GameColors.Money, new Vector3(-0.55f, 0.12f, 0f), root.Transform)
+                : SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Box, new Vector3(0.6f, 0.2f, 0.25f), GameColors.Wood, new Vector3(-0.55f, 0.15f, 0f), root.Transform);
+
+            var area = root.AddComponent<CurrencySpendArea>();
+            area.areaType = areaType;
+            area.saveIndex = saveIndex;
+            area.currencyType = currency;
+            area.currencyNeed = price;
+            area.canSpendCurrency = true;
+            area.coll = trigger;
+            area.currencyIcon = icon;
+            area.currencyNeedText = SceneParts.Label(root, price.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, 40f, new Vector3(0.35f, 0.3f, 0f));
+            area.economyManager = core.Economy;
+            area.saveManager = core.SaveManager;
+            area.player = player;
+            area.tutorialManager = core.Tutorial;
+            return area;
+        }
+
+        public GameObject Room(string name, Vector3 position)
+        {
+            var room = scene.CreateObject(name);
+            room.Transform.Position = position;
+            SceneParts.Visual(scene, "Walls", PrimitiveShape.Box, RoomSize, GameColors.RoomWall, new Vector3(0f, RoomSize.Y / 2f, 0f), room.Transform);
+            SceneParts.Visual(scene, "Roof", PrimitiveShape.Cone, new Vector3(RoomSize.X * 0.8f, 2.2f, RoomSize.Z * 0.8f), GameColors.Roof, new Vector3(0f, RoomSize.Y, 0f), room.Transform);
+            SceneParts.Visual(scene, "Door", PrimitiveShape.Box, new Vector3(1.4f, 2.2f, 0.1f), GameColors.Trunk, new Vector3(0f, 1.1f, RoomSize.Z / 2f + 0.05f), room.Transform);
+            room.SetActive(false);
+            return room;
+        }
+
+        public GameObject Cannon(string name, Vector3 position)
+        {
+            var cannon = scene.CreateObject(name);
+            cannon.Transform.Position = position;
+            SceneParts.Visual(scene, "Base", PrimitiveShape.Cylinder, new Vector3(1.4f, 0.6f, 1.4f), GameColors.Planks, Vector3.Zero, cannon.Transform);
+            var barrel = SceneParts.Visual(scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.55f, 1.8f, 0.55f), GameColors.Cannon, new Vector3(0f, 0.9f, 0.2f), cannon.Transform);
+            barrel.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
+            cannon.SetActive(false);
+            return cannon;
+        }
+
+        public GameObject Soldier(string name, Vector3 position)
+        {
+            var soldier = scene.CreateObject(name);
+            soldier.Transform.Position = position;
+            SceneParts.Visual(scene, "Body", PrimitiveShape.Capsule, new Vector3(0.6f, 1.1f, 0.45f), GameColors.Soldier, new Vector3(0f, 0.7f, 0f), soldier.Transform);
+            SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.4f), GameColors.Skin, new Vector3(0f, 1.5f, 0f), soldier.Transform);
+            soldier.SetActive(false);
+            return soldier;
+        }
+    }
+}
