@@ -17,8 +17,14 @@ namespace Tidewatch.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Distance from the eye where things start to fade into the sky colour, and where they are gone.</summary>
+    public const float FadeStart = 45f;
+    public const float FadeEnd = 120f;
+
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly WaterSurfaces _water = new();
     private readonly ParticleField _particles = new();
+    private float _waterTime;
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -42,7 +48,9 @@ internal sealed class SceneRenderer : IDisposable
             return null;
         }
         ClearBackground(main.BackgroundColor.ToRaylib());
-        _meshes.SetLight(graphics.LightDirection, graphics.LightColor, graphics.AmbientColor);
+        SetLights(graphics, main);
+        _waterTime += gameDeltaTime;
+        _water.SetTime(_waterTime);
         _particles.Update(graphics, gameDeltaTime);
         var camera = ToRaylib(main);
         BeginLeftHanded(camera);
@@ -56,6 +64,16 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Draw(camera);
         EndLeftHanded();
         return camera;
+    }
+
+    private void SetLights(SceneGraphics graphics, EngineCamera main)
+    {
+        var eye = main.Transform.Position;
+        foreach (var light in (ReadOnlySpan<LightUniforms>)[_meshes.Light, _water.Light])
+        {
+            light.Set(graphics.LightDirection, graphics.LightColor, graphics.AmbientColor);
+            light.SetFade(eye, main.BackgroundColor, FadeStart, FadeEnd);
+        }
     }
 
     public static void BeginLeftHanded(Camera3D camera)
@@ -80,9 +98,20 @@ internal sealed class SceneRenderer : IDisposable
         var world = Matrix4x4.CreateScale(transform.LossyScale)
             * Matrix4x4.CreateFromQuaternion(transform.Rotation)
             * Matrix4x4.CreateTranslation(transform.Position);
-        if (renderer.GetComponentInParent<Animator>() is { } animator) world *= ProceduralMotion.For(animator);
-        if (renderer.GetComponentInParent<Rigidbody>() is { } rigidbody) world *= rigidbody.GetDrawCorrection();
-        var colour = renderer.Material.Color.ToRaylib();
+        renderer.GetDrawLinks(out var animator, out var rigidbody, out var tint);
+        if (animator is not null) world *= ProceduralMotion.For(animator);
+        if (rigidbody is not null) world *= rigidbody.GetDrawCorrection();
+        var material = renderer.Material.Color;
+        if (tint is { Amount: > 0f }) material = Tidewatch.Engine.Rendering.Color.Lerp(material, tint.Color.WithAlpha(material.A), tint.Amount);
+        if (renderer.Surface == Surface.Water)
+        {
+            var scale = transform.LossyScale;
+            var top = Matrix4x4.CreateTranslation(offset.X * scale.X, (offset.Y + size.Y / 2f) * scale.Y, offset.Z * scale.Z);
+            var placement = top * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+            _water.Draw(placement, size.X * scale.X, size.Z * scale.Z, material.ToRaylib());
+            return;
+        }
+        var colour = material.ToRaylib();
         if (renderer.Shape != PrimitiveShape.Capsule)
         {
             _meshes.Add(renderer.Shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, colour);
@@ -100,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _water.Dispose();
         _meshes.Dispose();
     }
 }

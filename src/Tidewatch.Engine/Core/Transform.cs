@@ -132,6 +132,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         Version++;
+        GameObject.Scene.StructureVersion++;
         GameObject.OnParentChanged(wasActive);
     }
 

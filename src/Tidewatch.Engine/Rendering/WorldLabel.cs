@@ -5,7 +5,8 @@ namespace Tidewatch.Engine.Rendering;
 /// <summary>
 /// Text floating in the world (prices on zones, timers, "Max"): drawn on top of the scene, centred
 /// at the screen projection of the object's position plus <see cref="WorldOffset"/>, at
-/// <see cref="FontSize"/> reference pixels (see <see cref="UI.UiElement.ReferenceHeight"/>).
+/// <see cref="FontSize"/> reference pixels (see <see cref="UI.UiElement.ReferenceHeight"/>), optionally
+/// with an icon before it on a badge (a pad's price and what it sells).
 /// </summary>
 public sealed class WorldLabel : GraphicsComponent
 {
@@ -14,6 +15,14 @@ public sealed class WorldLabel : GraphicsComponent
     public float FontSize { get; set; } = 36f;
     public Vector3 WorldOffset { get; set; }
     public bool Enabled { get; set; } = true;
+
+    /// <summary>A rounded badge behind the text (and icon); clear draws none.</summary>
+    public Color BackgroundColor { get; set; } = Color.Clear;
+
+    /// <summary>A named UI sprite (see <see cref="UI.UiImage.Sprite"/>) drawn before the text, or none.</summary>
+    public string? Icon { get; set; }
+
+    public Color IconColor { get; set; } = Color.White;
 
     public Vector3 AnchorPosition => Transform.Position + WorldOffset;
 

@@ -10,8 +10,6 @@ public static class GameColors
     public static readonly Color Sea = Color.FromBytes(46, 140, 200);
     public static readonly Color SeaSecondBase = Color.FromBytes(40, 110, 150);
     public static readonly Color Planks = Color.FromBytes(150, 104, 62);
-    public static readonly Color ZonePad = Color.FromBytes(255, 255, 255, 200);
-    public static readonly Color ZoneFrame = Color.FromBytes(40, 60, 80);
     public static readonly Color Money = Color.FromBytes(96, 200, 90);
     public static readonly Color Wood = Color.FromBytes(140, 90, 50);
     public static readonly Color Barrier = Color.FromBytes(230, 70, 60);
@@ -22,8 +20,6 @@ public static class GameColors
     public static readonly Color Soldier = Color.FromBytes(70, 110, 60);
     public static readonly Color PlayerShirt = Color.FromBytes(250, 130, 40);
     public static readonly Color Skin = Color.FromBytes(250, 205, 165);
-    public static readonly Color Reserved = Color.FromBytes(255, 255, 255, 90);
-    public static readonly Color Foliage = Color.FromBytes(60, 150, 70);
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);
     public static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.85f);
     public static readonly Color Accent = Color.FromBytes(255, 196, 48);

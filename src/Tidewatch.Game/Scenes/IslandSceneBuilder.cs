@@ -21,5 +21,6 @@ public static class IslandSceneBuilder
         HudBuilder.Build(scene, core);
         ZoneBuilder.Build(scene, core, ground, player);
         ReservedSpotBuilder.Build(scene);
+        FeedbackBuilder.Build(scene, core, player, sea, enemies);
     }
 }

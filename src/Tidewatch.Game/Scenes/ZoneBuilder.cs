@@ -5,6 +5,7 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -25,7 +26,7 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < SeaZonePrices.Length; i++)
         {
-            var zone = kit.Zone($"SeaZone{i + 1}", SeaZonePosition, AreaType.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
+            var zone = kit.Zone($"SeaZone{i + 1}", SeaZonePosition, ZoneStyles.SeaArea, AreaType.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
             zone.seaAreaEventIndex = i + 1;
             zone.innerObjectsToDisableWhenUnlock.Add(seaBarriers[i]);
             saveManager.seaUnlockAreas.Add(zone);
@@ -42,7 +43,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone($"RoomZone{i + 1}", rooms[i].Zone, AreaType.IslandRoom, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = kit.Zone($"RoomZone{i + 1}", rooms[i].Zone, ZoneStyles.Room, AreaType.IslandRoom, CurrencyType.Money, IslandRoomPrice, i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -56,13 +57,13 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
-            var cannonZone = kit.Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
+            var cannonZone = kit.Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), ZoneStyles.Cannon, AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
             cannonZone.objectToUnlock = kit.Cannon($"IslandCannon{i + 1}", CannonPositions[i]);
             cannonZone.animatedUnlock = true;
             saveManager.islandGunUnlockAreas.Add(cannonZone);
 
-            var soldierZone = kit.Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
+            var soldierZone = kit.Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, ZoneStyles.Soldier, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
             soldierZone.objectToUnlock = kit.Soldier($"CannonSoldier{i + 1}", CannonPositions[i] + new Vector3(1.2f, 0f, -0.8f));
             soldierZone.animatedUnlock = true;
@@ -76,7 +77,7 @@ public static class ZoneBuilder
     private sealed class ZoneKit(Scene scene, CoreParts core, Player player)
     {
         /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
-        public CurrencySpendArea Zone(string name, Vector3 position, AreaType areaType, CurrencyType currency, int price, int saveIndex)
+        public CurrencySpendArea Zone(string name, Vector3 position, ZoneStyle style, AreaType areaType, CurrencyType currency, int price, int saveIndex)
         {
             var root = scene.CreateObject(name);
             root.Layer = GameLayers.Zone;
@@ -85,11 +86,7 @@ public static class ZoneBuilder
             trigger.Size = ZoneTriggerSize;
             trigger.Center = new Vector3(0f, ZoneTriggerSize.Y / 2f, 0f);
             trigger.IsTrigger = true;
-            SceneParts.Visual(scene, "Frame", PrimitiveShape.Box, ZonePadSize + new Vector3(0.3f, -0.02f, 0.3f), GameColors.ZoneFrame, Vector3.Zero, root.Transform);
-            SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, ZonePadSize, GameColors.ZonePad, new Vector3(0f, 0.02f, 0f), root.Transform);
-            var icon = currency == CurrencyType.Money
-                ? SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), GameColors.Money, new Vector3(-0.55f, 0.12f, 0f), root.Transform)
-                : SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Box, new Vector3(0.6f, 0.2f, 0.25f), GameColors.Wood, new Vector3(-0.55f, 0.15f, 0f), root.Transform);
+            var pad = ZonePadModel.Build(scene, root.Transform, style, currency, ZonePadSize, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
             var area = root.AddComponent<CurrencySpendArea>();
             area.areaType = areaType;
@@ -98,8 +95,9 @@ public static class ZoneBuilder
             area.currencyNeed = price;
             area.canSpendCurrency = true;
             area.coll = trigger;
-            area.currencyIcon = icon;
-            area.currencyNeedText = SceneParts.Label(root, price.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, 40f, new Vector3(0.35f, 0.3f, 0f));
+            area.currencyIcon = pad.CurrencyIcon;
+            area.currencyNeedText = pad.PriceLabel;
+            pad.Look.area = area;
             area.economyManager = core.Economy;
             area.saveManager = core.SaveManager;
             area.player = player;
@@ -133,8 +131,7 @@ public static class ZoneBuilder
         {
             var soldier = scene.CreateObject(name);
             soldier.Transform.Position = position;
-            SceneParts.Visual(scene, "Body", PrimitiveShape.Capsule, new Vector3(0.6f, 1.1f, 0.45f), GameColors.Soldier, new Vector3(0f, 0.7f, 0f), soldier.Transform);
-            SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.4f), GameColors.Skin, new Vector3(0f, 1.5f, 0f), soldier.Transform);
+            CharacterModel.Build(scene, soldier.Transform, CharacterLooks.Soldier);
             soldier.SetActive(false);
             return soldier;
         }

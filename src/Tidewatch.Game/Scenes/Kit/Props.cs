@@ -46,6 +46,18 @@ public static class Props
         return root;
     }
 
+    /// <summary>A leafy tree: a trunk under two stacked, slightly offset crowns.</summary>
+    public static Transform Tree(Scene scene, Transform? parent, Vector3 position, float height, float yaw)
+    {
+        var root = Place(scene, "Tree", parent, position, yaw);
+        var trunk = height * 0.45f;
+        KitParts.Add(scene, "Trunk", PrimitiveShape.Cylinder, new Vector3(0.35f, trunk, 0.35f), Trunk, new Vector3(0f, trunk / 2f, 0f), root);
+        KitParts.Add(scene, "Crown", PrimitiveShape.Sphere, new Vector3(height * 0.75f, height * 0.6f, height * 0.75f), LeafDark, new Vector3(0f, trunk + height * 0.2f, 0f), root);
+        KitParts.Add(scene, "Crown", PrimitiveShape.Sphere, new Vector3(height * 0.5f, height * 0.45f, height * 0.5f), Leaf, new Vector3(0.15f, trunk + height * 0.48f, -0.1f), root);
+        BlobShadow.Add(scene, root, height * 0.7f);
+        return root;
+    }
+
     /// <summary>A rock: two overlapping flattened boulders.</summary>
     public static Transform Rock(Scene scene, Transform? parent, Vector3 position, float size, float yaw)
     {
@@ -93,6 +105,19 @@ public static class Props
             for (var end = -1; end <= 1; end += 2)
                 KitParts.Add(scene, "Post", PrimitiveShape.Cylinder, new Vector3(0.22f, postDepth, 0.22f), PlankDark,
                     new Vector3(side * (size.X / 2f - 0.1f), -postDepth / 2f, end * (size.Z / 2f - 0.15f)), root);
+        return root;
+    }
+
+    /// <summary>The outline of a rectangle of <paramref name="size"/> (x by z) in strips <paramref name="width"/> wide: a mark on the ground or water.</summary>
+    public static Transform OutlineMark(Scene scene, Transform parent, Vector3 localCentre, Vector2 size, float width, Material look)
+    {
+        var root = KitParts.Node(scene, "OutlineMark", localCentre, parent);
+        var halfX = size.X / 2f - width / 2f;
+        var halfZ = size.Y / 2f - width / 2f;
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(size.X, 0.02f, width), look, new Vector3(0f, 0f, halfZ), root);
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(size.X, 0.02f, width), look, new Vector3(0f, 0f, -halfZ), root);
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(width, 0.02f, size.Y - 2f * width), look, new Vector3(halfX, 0f, 0f), root);
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(width, 0.02f, size.Y - 2f * width), look, new Vector3(-halfX, 0f, 0f), root);
         return root;
     }
 
