@@ -133,7 +133,7 @@ internal sealed class DesktopApp : IDisposable
         _ui.DrawWorldLabels(graphics, camera, screen);
         _ui.DrawScreenUi(graphics.Ui);
         var joystick = _platform.Joystick;
-        if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
+        if (joystick.IsHeld && !_paused) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
     }
 
     private static int SaveScreenshot(string path)

@@ -8,11 +8,12 @@ namespace Tidewatch.Game.Feedback;
 public sealed class BoatFeedback : Behaviour
 {
     public const float FlashSeconds = 0.2f;
+    public const float FlashPeak = 0.6f;
 
     public HealthManager health = null!;
     public TintOverlay tint = null!;
 
-    private FlashPulse _flash = new(FlashSeconds);
+    private FlashPulse _flash = new(FlashSeconds, FlashPeak);
     private int _lastHealth;
 
     protected override void Start() => _lastHealth = health.currentHealth;

@@ -2,8 +2,8 @@ using Tidewatch.Engine.Rendering;
 
 namespace Tidewatch.Game.Feedback;
 
-/// <summary>Drives a tint overlay: full at once on a hit, fading to nothing over <paramref name="seconds"/>.</summary>
-public struct FlashPulse(float seconds)
+/// <summary>Drives a tint overlay: at <paramref name="peak"/> at once on a hit, fading to nothing over <paramref name="seconds"/>.</summary>
+public struct FlashPulse(float seconds, float peak = 1f)
 {
     private float _left;
 
@@ -15,6 +15,6 @@ public struct FlashPulse(float seconds)
     {
         if (_left <= 0f) return;
         _left = MathF.Max(_left - dt, 0f);
-        tint.Amount = _left / seconds;
+        tint.Amount = peak * _left / seconds;
     }
 }

@@ -38,7 +38,8 @@ public static class GameColors
     public static readonly Color Flame = Color.FromBytes(255, 140, 30, 220);
     public static readonly Color LaserBody = Color.FromBytes(225, 230, 240);
     public static readonly Color Laser = Color.FromBytes(80, 240, 255);
-    public static readonly Color Tracer = Color.FromBytes(255, 226, 90);
+    public static readonly Color Tracer = Color.FromBytes(255, 240, 150);
+    public static readonly Color TracerGlow = Color.FromBytes(255, 200, 60, 90);
     public static readonly Color MuzzleFlash = Color.FromBytes(255, 210, 80, 230);
     public static readonly Color BossSkin = Color.FromBytes(120, 70, 150);
     public static readonly Color BossDead = Color.FromBytes(70, 70, 80);
