@@ -6,9 +6,10 @@ using Tidewatch.Engine.Core;
 namespace Tidewatch.Engine.Physics;
 
 /// <summary>
-/// Collision and trigger messages. Solid contacts come from Jitter2's arbiters; trigger overlaps from the
-/// trigger pass after each step (see PhysicsWorld.Triggers.cs). Both are queued and sent after the step,
-/// ordered by collider ids so every run sends them in the same order.
+/// Collision and trigger messages. Solid contacts come from Jitter2's arbiters, one contact per touching pair
+/// (see PhysicsWorld.Contacts.cs); trigger overlaps from the trigger pass after each step (see
+/// PhysicsWorld.Triggers.cs). Both are queued and sent after the step, ordered by collider ids so every run
+/// sends them in the same order.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -38,14 +39,9 @@ public sealed partial class PhysicsWorld
         ref var contact = ref data.Contact0;
         var point = JitterConvert.ToNumerics(arbiter.Body1.Position) + JitterConvert.ToNumerics(contact.RelativePosition1);
         var normal = JitterConvert.ToNumerics(contact.Normal);
-        _messages.Add(first.Collider.Id < second.Collider.Id
+        _begun.Add(first.Collider.Id < second.Collider.Id
             ? new PhysicsMessage(PhysicsMessageKind.CollisionEnter, first.Collider, second.Collider, point, normal)
             : new PhysicsMessage(PhysicsMessageKind.CollisionEnter, second.Collider, first.Collider, point, -normal));
-    }
-
-    private void SortCollisions()
-    {
-        if (_messages.Count > 1) CollectionsMarshal.AsSpan(_messages).Sort(static (x, y) => x.Key.CompareTo(y.Key));
     }
 
     private void Queue(PhysicsMessageKind kind, in TriggerPair pair) =>

@@ -20,7 +20,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly LayerFilter _layerFilter;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _triggers = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
@@ -75,7 +74,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _lastArbiter = null;
         _world.Step(dt, multiThread: false);
         _lastArbiter = null;
-        SortCollisions();
+        UpdateContacts();
         WriteBack();
         FindTriggerPairs();
     }
@@ -87,13 +86,14 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.Dispose();
         _bodies.Clear();
         _colliders.Clear();
-        _triggers.Clear();
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _shapesById.Clear();
         _spareBodies.Clear();
         _spareStaticBodies.Clear();
         _pairs.Clear();
+        _contacts.Clear();
+        _begun.Clear();
         _messages.Clear();
     }
 
@@ -223,7 +223,6 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.PlacementStamp = PlacementStampOf(collider);
         _shapesById[shape.ShapeId] = shape;
         _colliders.Add(collider);
-        if (collider.IsTrigger) _triggers.Add(collider);
         RefreshThickness(owner);
     }
 
@@ -243,8 +242,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         _shapesById.Remove(shape.ShapeId);
         _colliders.Remove(collider);
-        _triggers.Remove(collider);
         DropPairs(collider);
+        DropContacts(collider);
         var owner = collider.Owner;
         collider.InWorld = false;
         collider.Owner = null;

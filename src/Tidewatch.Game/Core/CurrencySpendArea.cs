@@ -12,8 +12,9 @@ namespace Tidewatch.Game.Core;
 
 /// <summary>
 /// A pay-to-unlock zone. While the player stands in it, it drains money or wood in accelerating steps
-/// after a short delay; once paid it saves and reports the unlock and reveals what it guards. The
-/// hire and power-up zones derive from it and change what unlocking does.
+/// after a short delay; once paid it saves and reports the unlock and reveals what it guards. Each
+/// zone kind derives from it: the saved kinds override how the unlock is saved and reported, the hire
+/// and power-up zones what unlocking does.
 /// </summary>
 public class CurrencySpendArea : Behaviour
 {
@@ -139,31 +140,12 @@ public class CurrencySpendArea : Behaviour
         }
     }
 
-    private void SaveAndReportUnlock()
+    /// <summary>Saves and reports a paid unlock. A plain zone does neither; each saved zone kind overrides this.</summary>
+    protected virtual void SaveAndReportUnlock()
     {
-        string pattern;
-        int index;
-        switch (areaType)
-        {
-            case AreaType.SeaArea:
-                saveManager.SaveSeaUnlockAreas();
-                (pattern, index) = ("sea_area_{0}_unlocked", seaAreaEventIndex);
-                break;
-            case AreaType.IslandRoom:
-                saveManager.SaveIslandRoomUnlockAreas();
-                (pattern, index) = ("island_room_{0}_unlocked", islandRoomEventIndex);
-                break;
-            case AreaType.IslandGun:
-                saveManager.SaveIslandGunUnlockAreas();
-                (pattern, index) = ("island_gun_{0}_unlocked", islandGunEventIndex);
-                break;
-            case AreaType.IslandGunWorkerBuy:
-                saveManager.SaveIslandGunWorkerUnlocks();
-                (pattern, index) = ("island_gun_worker_{0}_unlocked", islandGunEventIndex);
-                break;
-            default:
-                return;
-        }
-        Platform.Analytics.ReportEvent(string.Format(CultureInfo.InvariantCulture, pattern, index), BaseManager.currentBase);
     }
+
+    /// <summary>The unlock's analytics event: the kind's name pattern with the zone's index, at the current base.</summary>
+    protected void ReportUnlock(string pattern, int index) =>
+        Platform.Analytics.ReportEvent(string.Format(CultureInfo.InvariantCulture, pattern, index), BaseManager.currentBase);
 }

@@ -29,9 +29,6 @@ public sealed class Boss : Behaviour
     public const float MarkerHeight = -0.34f;
     public const float ThrowHeight = 2f;
     public const float ThrowDuration = 0.5f;
-    public const float SinkDepth = 6f;
-    public const float SinkDuration = 5f;
-    public const float DieColorDuration = 0.12f;
     public const float NextBaseDelay = 3f;
     public const string BossKilledEvent = "island_2_boss_killed";
 
@@ -158,9 +155,7 @@ public sealed class Boss : Behaviour
         StopAttacking();
         SetAnimator("die", true);
         if (BaseManager.currentBase == 1) Platform.Analytics.ReportEvent(BossKilledEvent, 1);
-        dieAnim = Platform.Tweens.Sequence()
-            .Append(Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration))
-            .Join(Platform.Tweens.ColorTo(skinnedMeshRenderer.Material, dieColor, DieColorDuration));
+        dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
         enemyManager.KillAllActiveEnemies();
         Platform.Tweens.DelayedCall(NextBaseDelay, gameplayManager.GoNextBase, ignoreTimeScale: true);
     }

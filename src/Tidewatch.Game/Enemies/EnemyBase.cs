@@ -4,7 +4,6 @@ using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
-using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
@@ -30,9 +29,6 @@ public class EnemyBase : Behaviour
     public const float TurnFactor = 15f;
     public const float CruiseAnimSpeed = 1f;
     public const float RushAnimSpeed = 1.5f;
-    public const float SinkDepth = 6f;
-    public const float SinkDuration = 5f;
-    public const float DieColorDuration = 0.12f;
     public const int MoneyDropCount = 3;
     public const float MoneyDropBeyond = 0.5f;
     public const float MoneyScatter = 1f;
@@ -54,7 +50,7 @@ public class EnemyBase : Behaviour
     public SkinnedMeshRenderer skinnedMeshRenderer = null!;
     public Color normalColor;
     public Color dieColor;
-    public Prefab moneyPrefab = null!;
+    public MoneyPickupPool moneyPickupPool = null!;
     public EnemyState enemyState;
     public Rigidbody rb = null!;
     public float moveSpeed;
@@ -177,13 +173,10 @@ public class EnemyBase : Behaviour
         for (var i = 0; i < MoneyDropCount; i++)
         {
             var yaw = Random.Range(-MoneyYaw, MoneyYaw);
-            var pickup = MoneyObject.Take(this, moneyPrefab, position, MathX.Euler(0f, yaw, 0f));
+            var money = moneyPickupPool.Take(position, MathX.Euler(0f, yaw, 0f));
             var ox = Random.Range(-MoneyScatter, MoneyScatter);
             var oz = Random.Range(-MoneyScatter, MoneyScatter);
-            var money = pickup.GetComponent<MoneyObject>()
-                ?? throw new InvalidOperationException("The enemies' money template needs a MoneyObject; build it with the sea's pickup builder.");
-            pickup.Transform.JumpTo(new Vector3(centreX + ox, MoneyWaterHeight, centreZ + oz), MoneyJumpHeight, 1, MoneyJumpDuration)
-                .OnComplete(() => Float(money));
+            money.Drop(new Vector3(centreX + ox, MoneyWaterHeight, centreZ + oz), MoneyJumpHeight, MoneyJumpDuration);
         }
     }
 
@@ -200,12 +193,7 @@ public class EnemyBase : Behaviour
     }
 
     /// <summary>Sinks six units below where it died while its colour fades to the dead colour.</summary>
-    protected void StartSinking()
-    {
-        dieAnim = Platform.Tweens.Sequence()
-            .Append(Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration))
-            .Join(Platform.Tweens.ColorTo(skinnedMeshRenderer.Material, dieColor, DieColorDuration));
-    }
+    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
 
     /// <summary>
     /// A pooled enemy can be handed out again within its five-second sink; the sink must not drag the
@@ -216,11 +204,5 @@ public class EnemyBase : Behaviour
     private void SetSwimSpeed(float speed)
     {
         if (enemyType == EnemyType.Basic) animator.Speed = speed;
-    }
-
-    private static void Float(MoneyObject money)
-    {
-        money.MoneyOnSeaAnim();
-        money.SetColliderActive(true);
     }
 }

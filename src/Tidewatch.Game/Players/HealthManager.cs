@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
-using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
@@ -34,7 +33,7 @@ public sealed class HealthManager : Behaviour
     public PlayerMovement playerMovement = null!;
     public Boat boat = null!;
     public BoatManager boatManager = null!;
-    public Prefab moneyPrefab = null!;
+    public MoneyPickupPool moneyPickupPool = null!;
     public float healthBarShowTimer;
     public Transform healthBarObject = null!;
     public Vector3 healthBarOffset;
@@ -107,7 +106,7 @@ public sealed class HealthManager : Behaviour
         Died?.Invoke();
         var stacked = boat.activeMoneyObjects;
         var n = stacked.Count;
-        for (var i = 0; i < n; i++) Destroy(stacked[i].GameObject);
+        for (var i = 0; i < n; i++) stacked[i].Lose();
         healthBarObject.GameObject.SetActive(true);
         healthBarShowTimer = DeathShowTime;
         Born();
@@ -125,10 +124,7 @@ public sealed class HealthManager : Behaviour
         {
             var r = Random.InsideUnitSphere();
             var yaw = Random.Range(-ScatterYaw, ScatterYaw);
-            var pickup = MoneyObject.Take(this, moneyPrefab, new Vector3(b.X + ScatterRadius * r.X, ScatterHeight, b.Z + ScatterRadius * r.Z), MathX.Euler(0f, yaw, 0f));
-            var money = pickup.GetComponent<MoneyObject>()!;
-            money.MoneyOnSeaAnim();
-            money.SetColliderActive(true);
+            moneyPickupPool.Take(new Vector3(b.X + ScatterRadius * r.X, ScatterHeight, b.Z + ScatterRadius * r.Z), MathX.Euler(0f, yaw, 0f)).Float();
         }
     }
 }

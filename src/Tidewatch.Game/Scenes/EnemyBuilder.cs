@@ -121,7 +121,7 @@ public static class EnemyBuilder
             enemy.skinnedMeshRenderer = look;
             enemy.normalColor = normal;
             enemy.dieColor = dead;
-            enemy.moneyPrefab = sea.MoneyPrefab;
+            enemy.moneyPickupPool = sea.Pickups;
             enemy.rb = enemy.GameObject.GetComponent<Rigidbody>()!;
             enemy.moveSpeed = speed;
             enemy.player = player.Player;

@@ -3,7 +3,6 @@ using Tidewatch.Engine.Audio;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
-using Tidewatch.Engine.Scenes;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Sea;
 using Tidewatch.Game.Scenes.Kit;
@@ -12,7 +11,7 @@ using static Tidewatch.Game.Scenes.IslandLayout;
 namespace Tidewatch.Game.Scenes;
 
 /// <summary>The boat, the pier that boards and unloads it, and the money pickups it scoops up.</summary>
-public sealed record SeaParts(Boat Boat, BoatManager BoatManager, Prefab MoneyPrefab);
+public sealed record SeaParts(Boat Boat, BoatManager BoatManager, MoneyPickupPool Pickups);
 
 /// <summary>The boat with its deck points, fan and engine sound, the pier's trigger and the camera used at sea.</summary>
 public static class SeaBuilder
@@ -22,9 +21,7 @@ public static class SeaBuilder
 
     public static SeaParts Build(Scene scene, CoreParts core, PlayerParts player)
     {
-        var noteLook = new Material(GameColors.Money, "moneyPickup");
-        var bandLook = new Material(GameColors.Accent, "moneyBand");
-        var moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
+        var pickups = MoneyPickupBuilder.Build(scene);
         var boat = BuildBoat(scene);
         var boatManager = BuildPier(scene);
         var seaCamera = BuildSeaCamera(scene, player.Player);
@@ -44,25 +41,9 @@ public static class SeaBuilder
         player.Movement.playerSeaCam = seaCamera;
         player.Health.boat = boat;
         player.Health.boatManager = boatManager;
-        player.Health.moneyPrefab = moneyPrefab;
+        player.Health.moneyPickupPool = pickups;
         player.Health.spawnPoint = boatManager.playerPierPoint;
-        return new SeaParts(boat, boatManager, moneyPrefab);
-    }
-
-    /// <summary>A bundle of notes on the water, with a trigger the boat scoops it up by; switched on once it floats.</summary>
-    private static void BuildMoneyPickup(GameObject root, Material noteLook, Material bandLook)
-    {
-        root.Tag = MoneyObject.MoneyTag;
-        root.Layer = GameLayers.Money;
-        var trigger = root.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = MoneyTriggerRadius;
-        trigger.Center = new Vector3(0f, MoneyFloatLift, 0f);
-        trigger.Enabled = false;
-        var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
-        SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
-        BlobShadow.Add(root.Scene, root.Transform, MoneyNoteSize.X * 1.3f);
-        root.AddComponent<MoneyObject>().coll = trigger;
+        return new SeaParts(boat, boatManager, pickups);
     }
 
     private static Boat BuildBoat(Scene scene)

@@ -10,15 +10,19 @@ using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
 
+/// <summary>The cannon zones and the soldier zones they open, in shore order; the defence builder gives them what they reveal.</summary>
+public sealed record ZoneParts(IReadOnlyList<CurrencySpendArea> CannonZones, IReadOnlyList<CurrencySpendArea> SoldierZones);
+
 /// <summary>The pay-to-unlock zones: the sea areas, the rooms, the cannons and their soldiers.</summary>
 public static class ZoneBuilder
 {
-    public static void Build(Scene scene, CoreParts core, GroundParts ground, PlayerParts player)
+    public static ZoneParts Build(Scene scene, CoreParts core, GroundParts ground, PlayerParts player)
     {
         var kit = new ZoneKit(scene, core, player.Player);
         BuildSeaZones(kit, core.SaveManager, ground.SeaBarriers);
         BuildRoomZones(kit, core.SaveManager);
         BuildCannonZones(kit, core.SaveManager);
+        return new ZoneParts(core.SaveManager.islandGunUnlockAreas, core.SaveManager.islandGunWorkerUnlocks);
     }
 
     /// <summary>The sea zones share one spot at the pier's foot: paying one lifts its barrier and shows the next.</summary>
@@ -26,7 +30,7 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < SeaZonePrices.Length; i++)
         {
-            var zone = kit.Zone($"SeaZone{i + 1}", SeaZonePosition, ZoneStyles.SeaArea, AreaType.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
+            var zone = kit.Zone<SeaAreaZone>($"SeaZone{i + 1}", SeaZonePosition, ZoneStyles.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
             zone.seaAreaEventIndex = i + 1;
             zone.innerObjectsToDisableWhenUnlock.Add(seaBarriers[i]);
             saveManager.seaUnlockAreas.Add(zone);
@@ -43,7 +47,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone($"RoomZone{i + 1}", rooms[i].Zone, ZoneStyles.Room, AreaType.IslandRoom, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, ZoneStyles.Room, CurrencyType.Money, IslandRoomPrice, i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -52,20 +56,18 @@ public static class ZoneBuilder
         }
     }
 
-    /// <summary>Each cannon zone reveals its cannon and opens that cannon's soldier zone.</summary>
+    /// <summary>Each cannon zone opens that cannon's soldier zone.</summary>
     private static void BuildCannonZones(ZoneKit kit, SaveManager saveManager)
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
-            var cannonZone = kit.Zone($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), ZoneStyles.Cannon, AreaType.IslandGun, CurrencyType.Money, CannonPrices[i], i);
+            var cannonZone = kit.Zone<IslandGunZone>($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), ZoneStyles.Cannon, CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
-            cannonZone.objectToUnlock = kit.Cannon($"IslandCannon{i + 1}", CannonPositions[i]);
             cannonZone.animatedUnlock = true;
             saveManager.islandGunUnlockAreas.Add(cannonZone);
 
-            var soldierZone = kit.Zone($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, ZoneStyles.Soldier, AreaType.IslandGunWorkerBuy, CurrencyType.Money, CannonSoldierPrices[i], i);
+            var soldierZone = kit.Zone<IslandGunWorkerZone>($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, ZoneStyles.Soldier, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
-            soldierZone.objectToUnlock = kit.Soldier($"CannonSoldier{i + 1}", CannonPositions[i] + new Vector3(1.2f, 0f, -0.8f));
             soldierZone.animatedUnlock = true;
             soldierZone.GameObject.SetActive(false);
             cannonZone.objectsToEnable.Add(soldierZone.GameObject);
@@ -77,7 +79,8 @@ public static class ZoneBuilder
     private sealed class ZoneKit(Scene scene, CoreParts core, Player player)
     {
         /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
-        public CurrencySpendArea Zone(string name, Vector3 position, ZoneStyle style, AreaType areaType, CurrencyType currency, int price, int saveIndex)
+        public TZone Zone<TZone>(string name, Vector3 position, ZoneStyle style, CurrencyType currency, int price, int saveIndex)
+            where TZone : CurrencySpendArea, new()
         {
             var root = scene.CreateObject(name);
             root.Layer = GameLayers.Zone;
@@ -88,8 +91,7 @@ public static class ZoneBuilder
             trigger.IsTrigger = true;
             var pad = ZonePadModel.Build(scene, root.Transform, style, currency, ZonePadSize, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-            var area = root.AddComponent<CurrencySpendArea>();
-            area.areaType = areaType;
+            var area = root.AddComponent<TZone>();
             area.saveIndex = saveIndex;
             area.currencyType = currency;
             area.currencyNeed = price;
@@ -114,26 +116,6 @@ public static class ZoneBuilder
             SceneParts.Visual(scene, "Door", PrimitiveShape.Box, new Vector3(1.4f, 2.2f, 0.1f), GameColors.Trunk, new Vector3(0f, 1.1f, RoomSize.Z / 2f + 0.05f), room.Transform);
             room.SetActive(false);
             return room;
-        }
-
-        public GameObject Cannon(string name, Vector3 position)
-        {
-            var cannon = scene.CreateObject(name);
-            cannon.Transform.Position = position;
-            SceneParts.Visual(scene, "Base", PrimitiveShape.Cylinder, new Vector3(1.4f, 0.6f, 1.4f), GameColors.Planks, Vector3.Zero, cannon.Transform);
-            var barrel = SceneParts.Visual(scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.55f, 1.8f, 0.55f), GameColors.Cannon, new Vector3(0f, 0.9f, 0.2f), cannon.Transform);
-            barrel.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
-            cannon.SetActive(false);
-            return cannon;
-        }
-
-        public GameObject Soldier(string name, Vector3 position)
-        {
-            var soldier = scene.CreateObject(name);
-            soldier.Transform.Position = position;
-            CharacterModel.Build(scene, soldier.Transform, CharacterLooks.Soldier);
-            soldier.SetActive(false);
-            return soldier;
         }
     }
 }

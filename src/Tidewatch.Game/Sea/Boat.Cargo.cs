@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Routines;
-using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Civilians;
 
 namespace Tidewatch.Game.Sea;
@@ -39,7 +38,7 @@ public sealed partial class Boat
             if (!CanCarryMoreMoney()) return;
             var money = other.GameObject.GetComponent<MoneyObject>()!;
             moneyObjectsToWaitingAnim.Add(money);
-            money.SetColliderActive(false);
+            money.WaitForDeck();
         }
         else if (other.GameObject.CompareTag(AllyBase.AllyTag) && onBoatAllies.Count < SeatCount)
         {
@@ -59,15 +58,8 @@ public sealed partial class Boat
             if (n > 0)
             {
                 var money = moneyObjectsToWaitingAnim[n - 1];
-                money.StopAnimations();
-                var slot = GetMoneyBoatPos();
-                money.Transform.SetParent(moneyStackParent, worldPositionStays: true);
+                money.FlyToDeck(moneyStackParent, GetMoneyBoatPos());
                 activeMoneyObjects.Add(money);
-                Platform.Tweens.Sequence()
-                    .Insert(0f, money.Transform.LocalJumpTo(slot, 3f, 1, 0.5f).SetEase(Ease.InSine))
-                    .Insert(0f, money.Transform.ScaleTo(StackedScale, 0.35f))
-                    .Insert(0f, money.Transform.LocalRotateTo(Vector3.Zero, 0.3f, RotateMode.FastBeyond360))
-                    .OnComplete(money.LandOnDeck(slot));
                 moneyObjectsToWaitingAnim.RemoveAt(n - 1);
             }
             yield return Wait.Seconds(StackingWait(n));

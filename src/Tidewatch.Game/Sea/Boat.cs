@@ -118,7 +118,7 @@ public sealed partial class Boat : Behaviour
         boatAudio.GameObject.SetActive(false);
         // Pickups still waiting for their fly-in stay on the water; without their colliders back they
         // could never be collected again.
-        foreach (var waiting in moneyObjectsToWaitingAnim) waiting.SetColliderActive(true);
+        foreach (var waiting in moneyObjectsToWaitingAnim) waiting.ReturnToWater();
         moneyObjectsToWaitingAnim.Clear();
         isPlayerOnBoat = false;
         Transform.SetParent(null, worldPositionStays: true);

@@ -44,27 +44,23 @@ public sealed class BoatManager : Behaviour
         StartCoroutine(CollectBoatAllies());
     }
 
-    /// <summary>Flies the stack into the character top first, crediting each pickup as it arrives; saves at the end.</summary>
+    /// <summary>
+    /// Flies the stack into the character top first, crediting each pickup as it arrives; saves at the end.
+    /// Each pickup leaves the deck's list as it flies: a big load takes longer than walking back and boarding
+    /// again, and what the next voyage stacks meanwhile (on top) must stay listed, or it would ride on the deck
+    /// for ever, never unloaded nor scattered.
+    /// </summary>
     public IEnumerator<Wait> CollectBoatMoneys()
     {
         var stack = boat.activeMoneyObjects;
-        for (var i = 0; i < stack.Count; i++)
+        // A death on that next voyage takes what is still listed; then there is nothing left to fly.
+        for (var left = stack.Count; left > 0 && left <= stack.Count; left--)
         {
-            var money = stack[stack.Count - 1 - i];
-            var node = money.Transform;
-            node.SetParent(player.Transform, worldPositionStays: true);
-            var y = node.LocalPosition.Y;
-            var spin = new Vector3(Random.Range(-200f, 200f), Random.Range(-200f, 200f), Random.Range(-200f, 200f));
-            Platform.Tweens.Sequence()
-                .Insert(0f, node.LocalMoveYTo(y + 0.4f, 0.1f))
-                .Insert(0f, node.ScaleTo(0.9f, 0.2f))
-                .Insert(0.2f, node.LocalJumpTo(Vector3.Zero, 2f, 1, 0.35f))
-                .Insert(0.2f, node.ScaleTo(0.5f, 0.5f))
-                .Insert(0.2f, node.RotateTo(spin, 0.5f, RotateMode.WorldAxisAdd))
-                .OnComplete(money.CreditOnArrival(economyManager));
+            var money = stack[left - 1];
+            stack.RemoveAt(left - 1);
+            money.Unload(player.Transform, economyManager);
             yield return Wait.Seconds(UnloadInterval);
         }
-        stack.Clear();
         yield return Wait.Seconds(SaveDelay);
         saveManager.SaveMoney();
     }

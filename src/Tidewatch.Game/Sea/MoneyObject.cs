@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tidewatch.Engine.Core;
-using Tidewatch.Engine.Scenes;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Core;
@@ -9,8 +7,9 @@ using Tidewatch.Game.Core;
 namespace Tidewatch.Game.Sea;
 
 /// <summary>
-/// A money pickup on the sea, worth <see cref="Worth"/> when unloaded at the pier. Drifts to and fro
-/// while it floats; the boat picks it up and stacks it, the pier flies it into the character.
+/// A money pickup on the sea, worth <see cref="Worth"/> when unloaded at the pier. It owns its own
+/// life (<see cref="MoneyState"/>): spawners, the boat, the pier and the player's death move it on
+/// only through the operations below. Spent pickups go back to their <see cref="MoneyPickupPool"/>.
 /// </summary>
 public sealed class MoneyObject : Behaviour
 {
@@ -19,38 +18,90 @@ public sealed class MoneyObject : Behaviour
     public const float DriftDistance = 0.3f;
     public const float DriftDuration = 1f;
 
-    // Spent pickups are only switched off; new drops reuse them, so hours of play do not pile up objects.
-    private static readonly ConditionalWeakTable<Scene, Stack<MoneyObject>> SpentByScene = new();
-
     private Sequence moneyAnim;
     public Collider coll = null!;
+    /// <summary>Set by the pool that hands the pickup out.</summary>
+    public MoneyPickupPool pool = null!;
 
-    // Set when the pickup takes off for a deck slot; the landing pins it there.
-    private Vector3 _deckSlot;
+    // Completions are cached once per pickup, so no flight allocates a closure.
+    private Action? _float;
     private Action? _landOnDeck;
+    private Action? _spend;
+    private Vector3 _deckSlot;
     private EconomyManager? _creditTo;
-    private Action? _credit;
+
+    public MoneyState State { get; private set; }
 
     public bool IsFloating => moneyAnim.IsActive;
 
-    /// <summary>
-    /// A pickup in its fresh state (collider off, not drifting) at the given placement: a spent one
-    /// of this scene when there is one, else a new one built from the template.
-    /// </summary>
-    public static GameObject Take(Behaviour spawner, Prefab template, Vector3 position, Quaternion rotation)
+    /// <summary>Jumps from where it was handed out onto the water; it floats once it lands.</summary>
+    public void Drop(Vector3 landing, float jumpHeight, float duration)
     {
-        if (SpentByScene.TryGetValue(spawner.Scene, out var spent))
-            while (spent.TryPop(out var money))
-            {
-                if (money.IsDestroyed || money.GameObject.ActiveSelf) continue;
-                money.Transform.SetPositionAndRotation(position, rotation);
-                money.Transform.LocalScale = Vector3.One;
-                money.StopAnimations();
-                money.SetColliderActive(false);
-                money.GameObject.SetActive(true);
-                return money.GameObject;
-            }
-        return spawner.Instantiate(template, position, rotation);
+        MoveTo(MoneyState.Dropping);
+        SetColliderActive(false);
+        Transform.JumpTo(landing, jumpHeight, 1, duration).OnComplete(_float ??= Float);
+    }
+
+    /// <summary>Lies on the water where it is: drifting, collectable, in the pool's floating set.</summary>
+    public void Float()
+    {
+        MoneyOnSeaAnim();
+        ReturnToWater();
+    }
+
+    /// <summary>Taken by the boat's trigger: no longer collectable, still drifting until it flies to the deck.</summary>
+    public void WaitForDeck()
+    {
+        MoveTo(MoneyState.WaitingForDeck);
+        SetColliderActive(false);
+    }
+
+    /// <summary>Left behind by a boat that went home before flying it in: collectable again, drift unbroken.</summary>
+    public void ReturnToWater()
+    {
+        MoveTo(MoneyState.Floating);
+        SetColliderActive(true);
+    }
+
+    /// <summary>Flies into its deck slot under the stack parent, upright and shrunk, landing exactly on the slot.</summary>
+    public void FlyToDeck(Transform stackParent, Vector3 slot)
+    {
+        MoveTo(MoneyState.Stacked);
+        SetColliderActive(false);
+        StopAnimations();
+        _deckSlot = slot;
+        Transform.SetParent(stackParent, worldPositionStays: true);
+        Platform.Tweens.Sequence()
+            .Insert(0f, Transform.LocalJumpTo(slot, 3f, 1, 0.5f).SetEase(Ease.InSine))
+            .Insert(0f, Transform.ScaleTo(Boat.StackedScale, 0.35f))
+            .Insert(0f, Transform.LocalRotateTo(Vector3.Zero, 0.3f, RotateMode.FastBeyond360))
+            .OnComplete(_landOnDeck ??= SettleOnDeck);
+    }
+
+    /// <summary>Flies from the deck into the character; on arrival it is spent and its worth credited.</summary>
+    public void Unload(Transform character, EconomyManager economy)
+    {
+        MoveTo(MoneyState.Unloading);
+        SetColliderActive(false);
+        _creditTo = economy;
+        var node = Transform;
+        node.SetParent(character, worldPositionStays: true);
+        var y = node.LocalPosition.Y;
+        var spin = new Vector3(Random.Range(-200f, 200f), Random.Range(-200f, 200f), Random.Range(-200f, 200f));
+        Platform.Tweens.Sequence()
+            .Insert(0f, node.LocalMoveYTo(y + 0.4f, 0.1f))
+            .Insert(0f, node.ScaleTo(0.9f, 0.2f))
+            .Insert(0.2f, node.LocalJumpTo(Vector3.Zero, 2f, 1, 0.35f))
+            .Insert(0.2f, node.ScaleTo(0.5f, 0.5f))
+            .Insert(0.2f, node.RotateTo(spin, 0.5f, RotateMode.WorldAxisAdd))
+            .OnComplete(_spend ??= Spend);
+    }
+
+    /// <summary>Lost with the boat's load when the player dies: the pickup is destroyed, not pooled.</summary>
+    public void Lose()
+    {
+        MoveTo(MoneyState.Spent);
+        Destroy(GameObject);
     }
 
     /// <summary>Starts the drift about the current z, replacing any drift already running.</summary>
@@ -72,11 +123,23 @@ public sealed class MoneyObject : Behaviour
 
     public void SetColliderActive(bool isTrue) => coll.Enabled = isTrue;
 
-    /// <summary>The completion of the fly-in to a deck slot: lands exactly on the slot, upright.</summary>
-    internal Action LandOnDeck(Vector3 slot)
+    /// <summary>Back to the fresh state at a new placement: switched on, trigger off, not drifting.</summary>
+    internal void Reset(Vector3 position, Quaternion rotation)
     {
-        _deckSlot = slot;
-        return _landOnDeck ??= SettleOnDeck;
+        Transform.SetPositionAndRotation(position, rotation);
+        Transform.LocalScale = Vector3.One;
+        StopAnimations();
+        SetColliderActive(false);
+        MoveTo(MoneyState.Spent);
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>The one place that changes the state, so the pool's floating set always matches it.</summary>
+    private void MoveTo(MoneyState next)
+    {
+        if (State == MoneyState.Floating && next != MoneyState.Floating) pool.LeaveWater(this);
+        else if (State != MoneyState.Floating && next == MoneyState.Floating) pool.EnterWater(this);
+        State = next;
     }
 
     private void SettleOnDeck()
@@ -85,18 +148,13 @@ public sealed class MoneyObject : Behaviour
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>The completion of the flight into the character: the pickup is spent and its worth credited.</summary>
-    internal Action CreditOnArrival(EconomyManager economy)
-    {
-        _creditTo = economy;
-        return _credit ??= Spend;
-    }
-
+    /// <summary>The arrival in the character: switched off, back in the pool, worth credited.</summary>
     private void Spend()
     {
+        MoveTo(MoneyState.Spent);
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(false);
-        SpentByScene.GetOrCreateValue(Scene).Push(this);
+        pool.Return(this);
         _creditTo!.ModifyMoneyValue(Worth);
     }
 }

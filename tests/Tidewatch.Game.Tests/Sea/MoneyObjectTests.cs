@@ -21,6 +21,23 @@ public sealed class MoneyObjectTests
     }
 
     [Fact]
+    public void FloatingPickup_IsFarthestNorthAtOddSecondsAndBackAtEvenOnes()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
+        var northAt = new List<float>();
+
+        for (var second = 1; second <= 4; second++)
+        {
+            island.Frames(60);
+            northAt.Add(MathF.Round(money.Transform.Position.Z - 30f, 2));
+        }
+
+        Assert.Equal([0.3f, 0f, 0.3f, 0f], northAt);
+    }
+
+    [Fact]
     public void MoneyOnSeaAnimTwice_LeavesOneDrift_AboutTheZOfTheSecondCall()
     {
         var island = new IslandFixture();
@@ -71,16 +88,16 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var health = island.Health();
-        var first = MoneyObject.Take(health, health.moneyPrefab, new System.Numerics.Vector3(3f, -0.5f, 15f), System.Numerics.Quaternion.Identity);
-        var money = first.GetComponent<MoneyObject>()!;
-        money.MoneyOnSeaAnim();
-        money.SetColliderActive(true);
-        money.CreditOnArrival(island.Economy)();
+        var pool = island.Pickups();
+        var money = pool.Take(new System.Numerics.Vector3(3f, -0.5f, 15f), System.Numerics.Quaternion.Identity);
+        var first = money.GameObject;
+        money.Float();
+        money.Unload(island.Player.Transform, island.Economy);
+        island.Run(0.8f);
         Assert.False(first.ActiveSelf);
         var objects = island.Scene.Objects.Count;
 
-        var again = MoneyObject.Take(health, health.moneyPrefab, new System.Numerics.Vector3(-2f, -0.5f, 18f), System.Numerics.Quaternion.Identity);
+        var again = pool.Take(new System.Numerics.Vector3(-2f, -0.5f, 18f), System.Numerics.Quaternion.Identity).GameObject;
 
         Assert.Same(first, again);
         Assert.True(again.ActiveSelf);

@@ -108,6 +108,29 @@ public sealed class PierTests
         Assert.Same(island.Boat().moneyStackParent, stack[0].Transform.Parent);
     }
 
+    // A big load takes longer to unload than the walk back and the boarding jump; what the next voyage stacks
+    // meanwhile must stay on the deck, and the unloaded load is still credited in full.
+    [Fact]
+    public void BoardingAgainWhileABigLoadUnloads_KeepsTheNewStackOnTheDeck()
+    {
+        var island = new IslandFixture();
+        island.Pier().playerUpgradeManager.playerCapacityLevel = 3;
+        island.Board();
+        island.LoadBoat(84);
+        var boat = island.Boat();
+        SailIntoThePier(island);
+        island.Run(0.55f);
+
+        island.Board();
+        Assert.NotEmpty(boat.activeMoneyObjects);
+        island.LoadBoat(3);
+        island.Run(3f);
+
+        Assert.Equal(3, boat.activeMoneyObjects.Count);
+        Assert.Equal(3, boat.moneyStackParent.ChildCount);
+        Assert.Equal(5 * 84, island.Economy.totalMoney);
+    }
+
     /// <summary>Puts the boat just north of the pier's end facing it and sails in until the player is ashore.</summary>
     private static void SailIntoThePier(IslandFixture island)
     {

@@ -14,6 +14,7 @@ public static class SeaSteps
     public static Boat Boat(this IslandFixture island) => island.Get<Boat>();
     public static BoatManager Pier(this IslandFixture island) => island.Get<BoatManager>();
     public static HealthManager Health(this IslandFixture island) => island.Get<HealthManager>();
+    public static MoneyPickupPool Pickups(this IslandFixture island) => island.Get<MoneyPickupPool>();
 
     public static void Hold(this IslandFixture island, Key key) => island.Input.SetKeyHeld(key, true);
 
@@ -35,9 +36,8 @@ public static class SeaSteps
     /// <summary>A floating pickup with its trigger on, as the spawners leave it.</summary>
     public static MoneyObject SpawnMoney(this IslandFixture island, Vector3 position)
     {
-        var money = island.Scene.Instantiate(island.Health().moneyPrefab, position, Quaternion.Identity).GetComponent<MoneyObject>()!;
-        money.MoneyOnSeaAnim();
-        money.SetColliderActive(true);
+        var money = island.Pickups().Take(position, Quaternion.Identity);
+        money.Float();
         return money;
     }
 

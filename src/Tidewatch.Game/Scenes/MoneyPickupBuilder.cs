@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.Scenes;
+using Tidewatch.Game.Sea;
+using Tidewatch.Game.Scenes.Kit;
+using static Tidewatch.Game.Scenes.IslandLayout;
+
+namespace Tidewatch.Game.Scenes;
+
+/// <summary>The sea's money pickups: their template and the pool that hands them out.</summary>
+public static class MoneyPickupBuilder
+{
+    public static MoneyPickupPool Build(Scene scene)
+    {
+        var noteLook = new Material(GameColors.Money, "moneyPickup");
+        var bandLook = new Material(GameColors.Accent, "moneyBand");
+        var pool = scene.CreateObject("MoneyPickups").AddComponent<MoneyPickupPool>();
+        pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
+        return pool;
+    }
+
+    /// <summary>A bundle of notes on the water, with a trigger the boat scoops it up by; switched on once it floats.</summary>
+    private static void BuildMoneyPickup(GameObject root, Material noteLook, Material bandLook)
+    {
+        root.Tag = MoneyObject.MoneyTag;
+        root.Layer = GameLayers.Money;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = MoneyTriggerRadius;
+        trigger.Center = new Vector3(0f, MoneyFloatLift, 0f);
+        trigger.Enabled = false;
+        var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
+        SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
+        BlobShadow.Add(root.Scene, root.Transform, MoneyNoteSize.X * 1.3f);
+        root.AddComponent<MoneyObject>().coll = trigger;
+    }
+}

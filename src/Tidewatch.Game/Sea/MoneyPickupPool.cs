@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Scenes;
+
+namespace Tidewatch.Game.Sea;
+
+/// <summary>
+/// Hands out the sea's money pickups and keeps the ones on the water. Spent pickups are only
+/// switched off and handed out again, so hours of play do not pile up objects; the pool grows from
+/// the template only when none is spare.
+/// </summary>
+public sealed class MoneyPickupPool : Behaviour
+{
+    public Prefab moneyPrefab = null!;
+
+    private readonly Stack<MoneyObject> _spent = new();
+    private readonly List<MoneyObject> _floating = new();
+
+    /// <summary>The pickups drifting on the water with their trigger on, in the order they came onto it.</summary>
+    public IReadOnlyList<MoneyObject> Floating => _floating;
+
+    /// <summary>A pickup in its fresh state (trigger off, not drifting) at the given placement.</summary>
+    public MoneyObject Take(Vector3 position, Quaternion rotation)
+    {
+        while (_spent.TryPop(out var money))
+        {
+            if (money.IsDestroyed || money.GameObject.ActiveSelf) continue;
+            money.Reset(position, rotation);
+            return money;
+        }
+        var built = Instantiate(moneyPrefab, position, rotation).GetComponent<MoneyObject>()
+            ?? throw new InvalidOperationException("The money template needs a MoneyObject; build it with the sea's pickup builder.");
+        built.pool = this;
+        built.SetColliderActive(false);
+        return built;
+    }
+
+    internal void Return(MoneyObject money) => _spent.Push(money);
+
+    internal void EnterWater(MoneyObject money) => _floating.Add(money);
+
+    internal void LeaveWater(MoneyObject money) => _floating.Remove(money);
+}
