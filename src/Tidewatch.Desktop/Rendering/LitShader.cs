@@ -25,7 +25,10 @@ internal static class LitShader
             mat4 m = instanceTransform;
             fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             mat3 linear = mat3(m);
-            fragNormal = normalize(transpose(inverse(linear)) * vertexNormal);
+            // The scene's matrices are rotation times scale, so dividing by each axis's squared length
+            // gives the normal matrix without an inverse per vertex.
+            vec3 axes = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+            fragNormal = normalize(linear * (vertexNormal / max(axes, vec3(1e-8))));
             fragWorld = linear * vertexPosition + m[3].xyz;
             gl_Position = mvp * vec4(fragWorld, 1.0);
         }

@@ -26,6 +26,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleField _particles = new();
     private float _waterTime;
 
+    // Parts of one figure are queued one after another and share their animator and body: compute each once.
+    private ViewVolume _view;
+    private Animator? _motionOf;
+    private Matrix4x4 _motion;
+    private Rigidbody? _correctionOf;
+    private Matrix4x4 _correction;
+
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public ParticleField Particles => _particles;
@@ -54,6 +61,9 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Update(graphics, gameDeltaTime);
         var camera = ToRaylib(main);
         BeginLeftHanded(camera);
+        _motionOf = null;
+        _correctionOf = null;
+        _view = new ViewVolume(main, GetScreenHeight() > 0 ? (float)GetScreenWidth() / GetScreenHeight() : 1f);
         var renderers = graphics.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -99,8 +109,16 @@ internal sealed class SceneRenderer : IDisposable
             * Matrix4x4.CreateFromQuaternion(transform.Rotation)
             * Matrix4x4.CreateTranslation(transform.Position);
         renderer.GetDrawLinks(out var animator, out var rigidbody, out var tint);
-        if (animator is not null) world *= ProceduralMotion.For(animator);
-        if (rigidbody is not null) world *= rigidbody.GetDrawCorrection();
+        if (animator is not null)
+        {
+            if (animator != _motionOf) (_motionOf, _motion) = (animator, ProceduralMotion.For(animator));
+            world *= _motion;
+        }
+        if (rigidbody is not null)
+        {
+            if (rigidbody != _correctionOf) (_correctionOf, _correction) = (rigidbody, rigidbody.GetDrawCorrection());
+            world *= _correction;
+        }
         var material = renderer.Material.Color;
         if (tint is { Amount: > 0f }) material = Tidewatch.Engine.Rendering.Color.Lerp(material, tint.Color.WithAlpha(material.A), tint.Amount);
         if (renderer.Surface == Surface.Water)
@@ -114,16 +132,21 @@ internal sealed class SceneRenderer : IDisposable
         var colour = material.ToRaylib();
         if (renderer.Shape != PrimitiveShape.Capsule)
         {
-            _meshes.Add(renderer.Shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, colour);
+            Queue(renderer.Shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world, colour);
             return;
         }
         // Capsule: a cylinder between two spheres of its diameter.
         var radius = MathF.Min(size.X, size.Z) * 0.5f;
         var body = MathF.Max(size.Y - 2f * radius, 0f);
         var ball = Matrix4x4.CreateScale(size.X, 2f * radius, size.Z);
-        _meshes.Add(PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(offset) * world, colour);
-        _meshes.Add(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset + new Vector3(0f, body * 0.5f, 0f)) * world, colour);
-        _meshes.Add(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset - new Vector3(0f, body * 0.5f, 0f)) * world, colour);
+        Queue(PrimitiveShape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * Matrix4x4.CreateTranslation(offset) * world, colour);
+        Queue(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset + new Vector3(0f, body * 0.5f, 0f)) * world, colour);
+        Queue(PrimitiveShape.Sphere, ball * Matrix4x4.CreateTranslation(offset - new Vector3(0f, body * 0.5f, 0f)) * world, colour);
+    }
+
+    private void Queue(PrimitiveShape shape, in Matrix4x4 model, Raylib_cs.Color colour)
+    {
+        if (_view.MaySee(model)) _meshes.Add(shape, model, colour);
     }
 
     public void Dispose()

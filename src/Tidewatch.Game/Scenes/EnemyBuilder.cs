@@ -58,9 +58,8 @@ public static class EnemyBuilder
             animator.AddMotion("isSwimming", AnimatorMotion.Swim);
 
             var figure = KitParts.Node(scene, "Figure", new Vector3(0f, -SwimmerFigureDepth, 0f), model.Transform);
-            var parts = CharacterModel.Build(scene, figure, CharacterLooks.Swimmer);
+            var parts = CharacterModel.Build(scene, figure, CharacterLooks.Swimmer, Figure.UpperBody);
             parts.Rig.animator = animator;
-            parts.Shadow.Enabled = false; // in the water, not on the ground
 
             var enemy = root.AddComponent<EnemyBase>();
             Wire(enemy, index, EnemyType.Basic, hit, animator, parts.Torso, CharacterLooks.Swimmer.Shirt, GameColors.EnemyDead, SwimmerSpeed, SwimmerRange);
@@ -79,7 +78,7 @@ public static class EnemyBuilder
             animator.AddMotion("boatDie", AnimatorMotion.Sink);
 
             var hull = BoatModel.Build(scene, KitParts.Node(scene, "Hull", new Vector3(0f, EnemyBoatHullLift, 0f), root.Transform),
-                new BoatLook(EnemyBoatHullSize, GameColors.EnemyBoat, GameColors.EnemySuit, KitPalette.EnemyBandana));
+                new BoatLook(EnemyBoatHullSize, GameColors.EnemyBoat, GameColors.EnemySuit, KitPalette.EnemyBandana, Propeller: false));
             hull.Wake.EmissionRate = EnemyWakeRate;
 
             var rider = scene.CreateObject($"EnemyRider{index}", root.Transform);

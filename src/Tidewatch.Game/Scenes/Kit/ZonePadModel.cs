@@ -15,7 +15,7 @@ public sealed record ZonePadParts(GameObject CurrencyIcon, WorldLabel PriceLabel
 /// </summary>
 public static class ZonePadModel
 {
-    public const int SegmentsPerSide = 4;
+    public const int SegmentsPerSide = 3;
     public const float BadgeHeight = 0.5f;
     public const float BadgeBeyondEdge = 0.9f;
     private const float Rim = 0.16f;
