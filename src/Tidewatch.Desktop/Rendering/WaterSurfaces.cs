@@ -11,7 +11,7 @@ namespace Tidewatch.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WaterSurfaces : IDisposable
 {
-    private const int Divisions = 96;
+    private const int Divisions = 48;
 
     private readonly Mesh _plane = GenMeshPlane(1f, 1f, Divisions, Divisions);
     private readonly LightUniforms _light;

@@ -41,9 +41,6 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>Counts re-parentings and added components, so lookups up the tree can be cached until either happens.</summary>
-    internal int StructureVersion { get; set; }
-
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var gameObject = new GameObject(this, name);

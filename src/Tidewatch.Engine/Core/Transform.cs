@@ -147,7 +147,7 @@ public sealed partial class Transform
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         Version++;
-        GameObject.Scene.StructureVersion++;
+        StructureChanged();
         GameObject.OnParentChanged(wasActive);
     }
 

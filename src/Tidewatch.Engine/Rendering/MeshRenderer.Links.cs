@@ -5,22 +5,22 @@ namespace Tidewatch.Engine.Rendering;
 
 /// <summary>
 /// What above a renderer changes how it is drawn: the animator whose motion moves it, the body whose blend
-/// between physics steps carries it, the overlay that tints it. Looked up once and kept until the scene's
-/// tree changes (a re-parenting or an added component anywhere), so drawing walks no parents per frame.
+/// between physics steps carries it, the overlay that tints it. Looked up once and kept until its chain of
+/// parents changes (a re-parenting or an added component on it), so drawing walks no parents per frame.
 /// </summary>
 public partial class MeshRenderer
 {
-    private int _linksVersion = -1;
+    private long _linksStamp = -1;
     private Animator? _animator;
     private Rigidbody? _body;
     private TintOverlay? _tint;
 
     public void GetDrawLinks(out Animator? animator, out Rigidbody? body, out TintOverlay? tint)
     {
-        var version = Scene.StructureVersion;
-        if (version != _linksVersion)
+        var stamp = Transform.StructureStamp;
+        if (stamp != _linksStamp)
         {
-            _linksVersion = version;
+            _linksStamp = stamp;
             _animator = GetComponentInParent<Animator>();
             _body = GetComponentInParent<Rigidbody>();
             _tint = GetComponentInParent<TintOverlay>();

@@ -61,5 +61,5 @@ public static class EnemyLayout
 
     /// <summary>Where the rider's figure stands so that, seated, it sits on the hull behind the middle.</summary>
     public static readonly Vector3 RiderSeat = new(0f, -0.2f, -0.25f);
-    public const float EnemyWakeRate = 30f;
+    public const float EnemyWakeRate = 16f;
 }

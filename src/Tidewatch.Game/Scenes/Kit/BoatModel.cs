@@ -66,8 +66,8 @@ public static class BoatModel
         var wake = wakeNode.GameObject.AddComponent<ParticleEmitter>();
         wake.EmissionRate = 0f;
         wake.Color = KitPalette.Wake;
-        wake.Size = 0.45f;
-        wake.Lifetime = 0.7f;
+        wake.Size = 0.38f;
+        wake.Lifetime = 0.5f;
         wake.Velocity = new Vector3(0f, 0.15f, 0f);
         wake.Spread = 1f;
 
