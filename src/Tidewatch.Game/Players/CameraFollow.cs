@@ -16,7 +16,7 @@ public sealed class CameraFollow : Behaviour
 {
     public const float FollowLag = 0.08f;
     public const float HandOverSeconds = 0.7f;
-    public const float MaxPortraitBackOff = 1.45f;
+    public const float MaxPortraitBackOff = 1.6f;
 
     public Transform target = null!;
     public Vector3 offset;
@@ -68,7 +68,7 @@ public sealed class CameraFollow : Behaviour
 
     /// <summary>How far a camera backs off on a screen taller than wide: more for narrower screens, within a limit.</summary>
     public static float PortraitBackOff(Vector2 screen) =>
-        screen.X > 0f && screen.Y > screen.X ? MathF.Min(MathF.Pow(screen.Y / screen.X, 0.55f), MaxPortraitBackOff) : 1f;
+        screen.X > 0f && screen.Y > screen.X ? MathF.Min(MathF.Pow(screen.Y / screen.X, 0.75f), MaxPortraitBackOff) : 1f;
 
     private void Follow(float dt)
     {

@@ -12,6 +12,9 @@ public static class IslandScenery
     {
         SceneParts.Visual(scene, "Beach", PrimitiveShape.Box, BeachSize, BeachSand, BeachCentre);
         SceneParts.Visual(scene, "Shallows", PrimitiveShape.Box, ShallowsSize, Shallows, ShallowsCentre);
+        var dark = new Material(SandDark, "sandDark");
+        var light = new Material(SandLight, "sandLight");
+        foreach (var (position, size, isDark) in SandDrifts) SceneParts.Visual(scene, "SandDrift", PrimitiveShape.Cylinder, size, isDark ? dark : light, position);
         var grass = new Material(Grass, "grass");
         foreach (var (centre, size) in Hills) SceneParts.Visual(scene, "Hill", PrimitiveShape.Sphere, size, grass, centre);
         foreach (var (position, height, yaw) in Palms) Props.PalmTree(scene, null, position, height, yaw);

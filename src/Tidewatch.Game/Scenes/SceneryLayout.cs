@@ -52,6 +52,17 @@ public static class SceneryLayout
         (new(2.5f, 0f, 3f), 0.8f, 10f), (new(3.4f, 0f, 3.2f), 0.7f, -15f), (new(2.9f, 0.8f, 3.1f), 0.6f, 30f),
     ];
 
+    /// <summary>Drifts of darker and lighter sand (position, size), so the ground is not one flat colour.</summary>
+    public static readonly (Vector3 Position, Vector3 Size, bool Dark)[] SandDrifts =
+    [
+        (new(-9f, 0f, -1f), new(7f, 0.02f, 3.5f), true), (new(8f, 0f, -10f), new(9f, 0.02f, 4f), false),
+        (new(-2f, 0f, -16f), new(8f, 0.02f, 5f), true), (new(15f, 0f, -18f), new(6f, 0.02f, 4f), true),
+        (new(-16f, 0f, -9f), new(6f, 0.02f, 3f), false), (new(3f, 0f, -26f), new(10f, 0.02f, 4f), false),
+        (new(-12f, 0f, -18f), new(5f, 0.02f, 3f), true), (new(12f, 0f, 0.5f), new(6f, 0.02f, 2.5f), false),
+    ];
+
+    public static readonly Color SandDark = Color.FromBytes(226, 196, 128);
+    public static readonly Color SandLight = Color.FromBytes(240, 216, 150);
     public static readonly Color BeachSand = Color.FromBytes(214, 186, 120);
     public static readonly Color Shallows = Color.FromBytes(150, 230, 235, 70);
     public static readonly Color Grass = Color.FromBytes(120, 180, 90);

@@ -11,7 +11,7 @@ public sealed class CameraFollowTests
     [Theory]
     [InlineData(1280f, 720f, 1f, 1f)]
     [InlineData(960f, 960f, 1f, 1f)]
-    [InlineData(540f, 960f, 1.3f, 1.4f)]
+    [InlineData(540f, 960f, 1.45f, 1.6f)]
     [InlineData(400f, 2000f, CameraFollow.MaxPortraitBackOff, CameraFollow.MaxPortraitBackOff)]
     public void PortraitScreens_BackTheViewOff_WithinALimit(float width, float height, float low, float high) =>
         Assert.InRange(CameraFollow.PortraitBackOff(new Vector2(width, height)), low, high);
