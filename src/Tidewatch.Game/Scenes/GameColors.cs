@@ -20,6 +20,8 @@ public static class GameColors
     public static readonly Color Soldier = Color.FromBytes(70, 110, 60);
     public static readonly Color PlayerShirt = Color.FromBytes(250, 130, 40);
     public static readonly Color Skin = Color.FromBytes(250, 205, 165);
+    public static readonly Color Foliage = Color.FromBytes(60, 150, 70);
+    public static readonly Color ForestFloor = Color.FromBytes(150, 170, 90);
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);
     public static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.85f);
     public static readonly Color Accent = Color.FromBytes(255, 196, 48);
@@ -46,6 +48,7 @@ public static class GameColors
     public static readonly Color BossEye = Color.FromBytes(255, 230, 60);
     public static readonly Color BossHealthFill = Color.FromBytes(220, 50, 50);
     public static readonly Color AimMarker = Color.FromBytes(255, 50, 40, 200);
+    public static readonly Color DroneAimMarker = Color.FromBytes(255, 60, 40, 120);
     public static readonly Color BossProjectile = Color.FromBytes(60, 30, 40);
     public static readonly Color Splash = Color.FromBytes(220, 240, 255);
     public static readonly Color AmmoShell = Color.FromBytes(214, 160, 60);

@@ -16,7 +16,9 @@ public static class MoneyPickupBuilder
     {
         var noteLook = new Material(GameColors.Money, "moneyPickup");
         var bandLook = new Material(GameColors.Accent, "moneyBand");
-        var pool = scene.CreateObject("MoneyPickups").AddComponent<MoneyPickupPool>();
+        var holder = scene.CreateObject("MoneyPickups");
+        var pool = holder.AddComponent<MoneyPickupPool>();
+        pool.drift = holder.AddComponent<MoneyDrift>();
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }
@@ -34,6 +36,8 @@ public static class MoneyPickupBuilder
         var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
         SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
         BlobShadow.Add(root.Scene, root.Transform, MoneyNoteSize.X * 1.3f);
-        root.AddComponent<MoneyObject>().coll = trigger;
+        var money = root.AddComponent<MoneyObject>();
+        money.coll = trigger;
+        money.visual = note.Transform;
     }
 }

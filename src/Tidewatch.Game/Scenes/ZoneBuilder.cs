@@ -47,7 +47,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, ZoneStyles.Room, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, ZoneStyles.Room, CivilianLayout.RoomZoneCurrencies[i], CivilianLayout.RoomZonePrices[i], i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -76,7 +76,7 @@ public static class ZoneBuilder
     }
 
     /// <summary>What every zone shares: its scene, the managers it pays through and the player who pays.</summary>
-    private sealed class ZoneKit(Scene scene, CoreParts core, Player player)
+    internal sealed class ZoneKit(Scene scene, CoreParts core, Player player)
     {
         /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
         public TZone Zone<TZone>(string name, Vector3 position, ZoneStyle style, CurrencyType currency, int price, int saveIndex)

@@ -25,7 +25,7 @@ public static class ZonePadModel
     /// <summary>Builds the pad under <paramref name="root"/> (the zone's object) for a pad of <paramref name="size"/>.</summary>
     public static ZonePadParts Build(Scene scene, Transform root, ZoneStyle style, CurrencyType currency, Vector3 size, string price)
     {
-        var slab = Color.Lerp(style.Color, Color.White, 0.65f);
+        var slab = SlabColor(style);
         KitParts.Add(scene, "Base", PrimitiveShape.Box, size + new Vector3(0.3f, -0.02f, 0.3f), new Material(Empty, "padBase"), Vector3.Zero, root);
         KitParts.Add(scene, "Pad", PrimitiveShape.Box, size - new Vector3(2f * Rim, 0f, 2f * Rim), new Material(slab, "pad"), new Vector3(0f, 0.02f, 0f), root);
         var look = root.GameObject.AddComponent<ZonePadLook>();
@@ -48,6 +48,9 @@ public static class ZonePadModel
         look.unlockPop = pop;
         return new ZonePadParts(icon, label, look);
     }
+
+    /// <summary>The pale top of a pad in the colour of what it offers, for pads that are not for sale too (a pickup spot).</summary>
+    public static Color SlabColor(ZoneStyle style) => Color.Lerp(style.Color, Color.White, 0.65f);
 
     /// <summary>The border, clockwise from the far-left corner, in equal segments: the fill ring.</summary>
     private static void AddSegments(Scene scene, Transform root, Vector3 size, ZonePadLook look)
