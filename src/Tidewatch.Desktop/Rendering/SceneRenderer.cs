@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public ParticleField Particles => _particles;
     public PrimitiveMeshes Meshes => _meshes;
+    public WaterSurfaces Water => _water;
 
     public static Camera3D ToRaylib(EngineCamera camera)
     {

@@ -30,6 +30,9 @@ internal sealed unsafe class WaterSurfaces : IDisposable
 
     public LightUniforms Light => _light;
 
+    /// <summary>When set, every surface drawn is also noted here (placement, width, length, colour), for a benchmark to replay.</summary>
+    public List<(Matrix4x4 Placement, float Width, float Length, Raylib_cs.Color Colour)>? Recorder { get; set; }
+
     public void SetTime(float seconds)
     {
         var t = seconds;
@@ -39,6 +42,7 @@ internal sealed unsafe class WaterSurfaces : IDisposable
     /// <summary>A surface of <paramref name="width"/> by <paramref name="length"/> at a world placement without vertical scale.</summary>
     public void Draw(in Matrix4x4 placement, float width, float length, Raylib_cs.Color color)
     {
+        Recorder?.Add((placement, width, length, color));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         var model = Matrix4x4.CreateScale(width, 1f, length) * placement;
         DrawMesh(_plane, _material, Matrix4x4.Transpose(model));
