@@ -1,5 +1,6 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 
@@ -49,6 +50,7 @@ public sealed partial class SaveManager : Behaviour
     public List<CurrencySpendArea> islandRoomUnlockAreas = new();
     public List<CurrencySpendArea> islandGunUnlockAreas = new();
     public List<CurrencySpendArea> islandGunWorkerUnlocks = new();
+    public List<AllyBase> woodWorkers = new();
     public List<AllySaveData> allySaveDatas = new();
     public WorkerUpgradeSaveData workerUpgradeSaveData = new();
     public PlayerUpgradeSaveData playerUpgradeSaveData = new();
@@ -109,7 +111,17 @@ public sealed partial class SaveManager : Behaviour
 
     public void SaveHireAmmoWorker() => Store.SetInt(HIRE_AMMO_WORKER_SAVE_KEY, hireAmmoWorkerIndexes);
 
-    // SaveWoodWorkers(AllyBase) joins here with the civilians.
+    /// <summary>Marks the civilian's record as working and stores every record; a civilian without a record stores the list unchanged.</summary>
+    public void SaveWoodWorkers(AllyBase allyBase)
+    {
+        foreach (var record in allySaveDatas)
+        {
+            if (record.allyIndex != allyBase.saveIndex) continue;
+            record.isWorking = true;
+            break;
+        }
+        Store.SetRecordList(WOOD_WORKER_SAVE_KEY, allySaveDatas);
+    }
 
     public void SaveSeaAreaUnlockPrices() => SaveRemainingPrices(seaUnlockAreas, SeaPriceKeys);
 
