@@ -4,11 +4,10 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
-using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;
 
-/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the two panels.</summary>
+/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the next-base panel.</summary>
 public static class HudBuilder
 {
     public const string NextBaseTitle = "欢迎来到新的岛屿！";
@@ -27,7 +26,6 @@ public static class HudBuilder
         core.Gameplay.joystickCanvas = joystickCanvas;
         scene.CreateObject("JoystickGate").AddComponent<JoystickGate>().joystickCanvas = joystickCanvas;
         BuildNextBasePanel(scene, core.Gameplay);
-        BuildTutorialPanel(scene, core.Tutorial);
     }
 
     /// <summary>A counter in the top-left corner: an icon and the total.</summary>
@@ -56,14 +54,5 @@ public static class HudBuilder
         button.Clicked += gameplay.AcceptNextBaseButton;
         panel.GameObject.SetActive(false);
         gameplay.nextBasePanel = panel.GameObject;
-    }
-
-    private static void BuildTutorialPanel(Scene scene, TutorialManager tutorial)
-    {
-        var panel = SceneParts.Screen<UiPanel>(scene, "TutorialPanel", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(500f, 70f));
-        panel.BackgroundColor = GameColors.Panel;
-        tutorial.tutorialInformationText = SceneParts.ScreenText(scene, "Text", "", 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 60f), panel.Transform);
-        panel.GameObject.SetActive(false);
-        tutorial.tutorialPanel = panel.GameObject;
     }
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Tidewatch.Game.Scenes;
+
+/// <summary>Where the tutorial's own points, arrow and completion camera sit (the other targets reuse other subsystems' points).</summary>
+public static class TutorialLayout
+{
+    /// <summary>On the pier just short of the boarding trigger: every walk to the boat passes it.</summary>
+    public static readonly Vector3 BaseExitPoint = new(0f, 0f, 10.2f);
+    /// <summary>Where the character lands when it jumps ashore.</summary>
+    public static readonly Vector3 BaseEnterPoint = IslandLayout.PlayerPierPoint;
+    /// <summary>The hire zone's spot (the ammunition workers' zone stands there).</summary>
+    public static readonly Vector3 HireAmmoWorkerPoint = IslandLayout.HireZone;
+
+    // The arrow lies just above the ground around the character, its head well clear of the body.
+    public static readonly Vector3 ArrowLocal = new(0f, 0.15f, 0f);
+    public static readonly Vector3 ArrowShaftSize = new(0.2f, 0.06f, 0.7f);
+    public static readonly Vector3 ArrowShaftLocal = new(0f, 0f, 1.05f);
+    public static readonly Vector3 ArrowHeadSize = new(0.55f, 0.5f, 0.2f);
+    public static readonly Vector3 ArrowHeadLocal = new(0f, 0f, 1.6f);
+
+    // The completion camera looks out over the sea at the boss, the next goal.
+    public static readonly Vector3 CompletionCameraPosition = new(0f, 16f, 36f);
+    public static readonly Vector3 CompletionCameraEuler = new(25f, 0f, 0f);
+    public const float CompletionCameraFieldOfView = 50f;
+    public const float CompletionCameraDepth = 5f;
+
+    // The information panel sits above the joystick area; the marker is a round badge.
+    public static readonly Vector2 PanelOffset = new(0f, 190f);
+    public static readonly Vector2 PanelSize = new(500f, 84f);
+    public const float PanelFontSize = 38f;
+    public static readonly Vector2 MarkerSize = new(64f, 64f);
+    public const string MarkerText = "!";
+}
