@@ -111,16 +111,23 @@ public sealed partial class SaveManager : Behaviour
 
     public void SaveHireAmmoWorker() => Store.SetInt(HIRE_AMMO_WORKER_SAVE_KEY, hireAmmoWorkerIndexes);
 
-    /// <summary>Marks the civilian's record as working and stores every record; a civilian without a record stores the list unchanged.</summary>
+    /// <summary>
+    /// Marks the civilian's record as working and stores every record. A civilian the stored list has no
+    /// record for (a save from before it joined the island) gets one, so its work is not forgotten.
+    /// </summary>
     public void SaveWoodWorkers(AllyBase allyBase)
     {
-        foreach (var record in allySaveDatas)
-        {
-            if (record.allyIndex != allyBase.saveIndex) continue;
-            record.isWorking = true;
-            break;
-        }
+        var record = FindAllySaveData(allyBase.saveIndex);
+        if (record is null) allySaveDatas.Add(record = new AllySaveData { allyIndex = allyBase.saveIndex });
+        record.isWorking = true;
         Store.SetRecordList(WOOD_WORKER_SAVE_KEY, allySaveDatas);
+    }
+
+    private AllySaveData? FindAllySaveData(int allyIndex)
+    {
+        foreach (var record in allySaveDatas)
+            if (record.allyIndex == allyIndex) return record;
+        return null;
     }
 
     public void SaveSeaAreaUnlockPrices() => SaveRemainingPrices(seaUnlockAreas, SeaPriceKeys);
