@@ -3,6 +3,7 @@ using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
@@ -34,6 +35,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
 
     private readonly List<MoneyObject> _pickups = new();
     private readonly List<CurrencySpendArea> _zones = new();
+    private readonly List<IslandGun> _cannons = new();
     private readonly HashSet<MoneyObject> _unreachable = new();
     private MoneyObject? _chasing;
     private float _chasingFor;
@@ -88,6 +90,8 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
         scene.FindComponents(_pickups);
         _zones.Clear();
         scene.FindComponents(_zones);
+        _cannons.Clear();
+        scene.FindComponents(_cannons);
     }
 
     /// <summary>Heads for the target; after standing still too long, sidesteps for a moment.</summary>

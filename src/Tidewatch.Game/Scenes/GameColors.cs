@@ -51,4 +51,10 @@ public static class GameColors
     public static readonly Color AimMarker = Color.FromBytes(255, 50, 40, 200);
     public static readonly Color BossProjectile = Color.FromBytes(60, 30, 40);
     public static readonly Color Splash = Color.FromBytes(220, 240, 255);
+    public static readonly Color AmmoShell = Color.FromBytes(214, 160, 60);
+    public static readonly Color AmmoTip = Color.FromBytes(90, 90, 96);
+    public static readonly Color AmmoPad = Color.FromBytes(214, 160, 60, 150);
+    public static readonly Color CannonBall = Color.FromBytes(30, 30, 34);
+    public static readonly Color AimBeam = Color.FromBytes(255, 80, 60, 110);
+    public static readonly Color NoAmmo = Color.FromBytes(230, 50, 40);
 }

@@ -19,7 +19,8 @@ public static class IslandSceneBuilder
         GunParts guns = GunBuilder.Build(scene, core, player, sea, enemies);
         BossBuilder.Build(scene, core, player, enemies, guns);
         HudBuilder.Build(scene, core);
-        ZoneBuilder.Build(scene, core, ground, player);
+        ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
+        DefenceBuilder.Build(scene, core, player, zones);
         ReservedSpotBuilder.Build(scene);
     }
 }

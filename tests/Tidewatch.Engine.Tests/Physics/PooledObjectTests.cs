@@ -93,6 +93,8 @@ public sealed class PooledObjectTests
                 _pooled[1].Transform.Position = new Vector3(5f, 0f, 0f);
                 _pooled[1].AddComponent<SphereCollider>().IsTrigger = true;
                 _pooled[2] = PhysicsFixture.Ball(scene, "Shell", new Vector3(10f, 0f, 0f), 0.3f, velocity: new Vector3(5f, 0f, 0f));
+                // Real pooled objects carry their looks as children, which switch with them.
+                scene.CreateObject("Look", _pooled[2].Transform);
                 foreach (var pooled in _pooled) pooled.SetActive(false);
             });
         }
