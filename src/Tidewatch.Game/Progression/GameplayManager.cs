@@ -87,7 +87,8 @@ public sealed class GameplayManager : Behaviour
         saveManager.LoadIslandGunWorkerUnlocks();
         saveManager.LoadPlayerUpgradeLevels();
         saveManager.LoadWorkerUpgradeLevels();
-        // LoadHireAmmoWorker and LoadWoodWorkers join here with the workers and civilians.
+        saveManager.LoadHireAmmoWorker();
+        // LoadWoodWorkers joins here with the civilians.
         gunManager.SetGunProperties();
         gunShopManager.SetUsingGunToPlayerGunOnStart();
 

@@ -1,3 +1,4 @@
+using Tidewatch.Engine.Routines;
 using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Progression;
@@ -12,6 +13,7 @@ public sealed partial class SaveManager
     public const int DefaultSeaAreaPrice2 = 150;
     public const int DefaultSeaAreaPrice3 = 300;
     public const int DefaultIslandRoomPrice = 150;
+    public const float HireWorkerSpawnInterval = 0.2f;
 
     private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
     private static readonly int[] RoomPriceDefaults = [DefaultIslandRoomPrice, DefaultIslandRoomPrice];
@@ -76,6 +78,19 @@ public sealed partial class SaveManager
         workerUpgradeSaveData = Store.GetRecord(WORKER_UPGRADE_SAVE_KEY, new WorkerUpgradeSaveData());
         workerUpgradeManager.workerSpeedLevel = workerUpgradeSaveData.speedLevel;
         workerUpgradeManager.workerCapacityLevel = workerUpgradeSaveData.capacityLevel;
+    }
+
+    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
+
+    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
+    public IEnumerator<Wait> DelayedHireWorkerSpawn()
+    {
+        hireAmmoWorkerIndexes = Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0);
+        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
+        {
+            workerManager.ActivateNextWorker();
+            yield return Wait.Seconds(HireWorkerSpawnInterval);
+        }
     }
 
     /// <summary>Restored rooms, cannons and soldiers appear at once, without the pop, and their zones switch off.</summary>

@@ -2,6 +2,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Workers;
 
 namespace Tidewatch.Game.Progression;
 
@@ -40,6 +41,7 @@ public sealed partial class SaveManager : Behaviour
     public EconomyManager economyManager = null!;
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public WorkerUpgradeManager workerUpgradeManager = null!;
+    public WorkerManager workerManager = null!;
     public int unlockedSeaAreaIndexes;
     public int hireAmmoWorkerIndexes;
     public List<int> islandRoomUnlockedIndexes = new();

@@ -20,7 +20,9 @@ public static class IslandSceneBuilder
         BossBuilder.Build(scene, core, player, enemies, guns);
         HudBuilder.Build(scene, core);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
-        DefenceBuilder.Build(scene, core, player, zones);
+        DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
+        WorkerBuilder.Build(scene, core, player, defence);
+        UpgradePanelBuilder.Build(scene, core);
         ReservedSpotBuilder.Build(scene);
     }
 }
