@@ -1,4 +1,5 @@
 using Tidewatch.Game.Civilians;
+using Tidewatch.Engine.Routines;
 using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Progression;
@@ -15,6 +16,7 @@ public sealed partial class SaveManager
     public const int DefaultIslandRoomPrice = 150;
     /// <summary>The first room is paid in wood, and the tutorial has the player collect exactly this much for it.</summary>
     public const int DefaultLeftIslandRoomPrice = 30;
+    public const float HireWorkerSpawnInterval = 0.2f;
 
     private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
     private static readonly int[] RoomPriceDefaults = [DefaultLeftIslandRoomPrice, DefaultIslandRoomPrice];
@@ -103,6 +105,19 @@ public sealed partial class SaveManager
         foreach (var ally in woodWorkers)
             if (ally.saveIndex == allyIndex) return ally;
         return null;
+    }
+
+    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
+
+    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
+    public IEnumerator<Wait> DelayedHireWorkerSpawn()
+    {
+        hireAmmoWorkerIndexes = Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0);
+        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
+        {
+            workerManager.ActivateNextWorker();
+            yield return Wait.Seconds(HireWorkerSpawnInterval);
+        }
     }
 
     /// <summary>Restored rooms, cannons and soldiers appear at once, without the pop, and their zones switch off.</summary>

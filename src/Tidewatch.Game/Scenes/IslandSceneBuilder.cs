@@ -22,7 +22,9 @@ public static class IslandSceneBuilder
         HudBuilder.Build(scene, core);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
         DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
-        TutorialBuilder.Build(scene, core, player, civilians, defence, zones);
+        WorkerParts workers = WorkerBuilder.Build(scene, core, player, defence);
+        UpgradePanelBuilder.Build(scene, core);
+        TutorialBuilder.Build(scene, core, player, civilians, defence, zones, workers);
         ReservedSpotBuilder.Build(scene);
     }
 }

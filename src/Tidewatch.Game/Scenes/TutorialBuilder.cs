@@ -9,12 +9,12 @@ using static Tidewatch.Game.Scenes.TutorialLayout;
 namespace Tidewatch.Game.Scenes;
 
 /// <summary>
-/// The tutorial's scene data: its target points (most are points of the defence, civilians and zones),
+/// The tutorial's scene data: its target points (most are points of the defence, civilians, workers and zones),
 /// the arrow at the character's feet, the information panel, the target marker and the completion camera.
 /// </summary>
 public static class TutorialBuilder
 {
-    public static void Build(Scene scene, CoreParts core, PlayerParts player, CivilianParts civilians, DefenceParts defence, ZoneParts zones)
+    public static void Build(Scene scene, CoreParts core, PlayerParts player, CivilianParts civilians, DefenceParts defence, ZoneParts zones, WorkerParts workers)
     {
         var tm = core.Tutorial;
         tm.playerMovement = player.Movement;
@@ -28,8 +28,7 @@ public static class TutorialBuilder
         tm.cannonAmmoGivePoint = firstCannon.islandGunBulletTaker.Transform;
         tm.cannonUsePoint = firstCannon.playerAttackPoint;
         tm.hireCannonSoldierPoint = zones.SoldierZones[0].Transform;
-        // The ammunition workers' hire zone takes this spot when it joins the island.
-        tm.hireAmmoWorkerPoint = SceneParts.Node(scene, "TutorialHireAmmoWorkerPoint", HireAmmoWorkerPoint, null);
+        tm.hireAmmoWorkerPoint = workers.HireZone.Transform;
         tm.woodCollectPoint = civilians.WoodTakeArea.Transform;
         tm.unlockNewAreaPoint = TutorialZone(core).Transform;
 

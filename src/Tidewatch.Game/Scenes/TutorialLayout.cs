@@ -9,8 +9,6 @@ public static class TutorialLayout
     public static readonly Vector3 BaseExitPoint = new(0f, 0f, 10.2f);
     /// <summary>Where the character lands when it jumps ashore.</summary>
     public static readonly Vector3 BaseEnterPoint = IslandLayout.PlayerPierPoint;
-    /// <summary>The hire zone's spot (the ammunition workers' zone stands there).</summary>
-    public static readonly Vector3 HireAmmoWorkerPoint = IslandLayout.HireZone;
 
     // The arrow lies just above the ground around the character, its head well clear of the body.
     public static readonly Vector3 ArrowLocal = new(0f, 0.15f, 0f);

@@ -9,8 +9,8 @@ namespace Tidewatch.Game.Tests.Tutorial;
 
 /// <summary>
 /// A fresh game led through all fifteen steps on the real island. The player is placed at each target
-/// and the real zones, cannon and soldier report; the civilians' seating and the ammunition worker's hire
-/// are driven through the flags they set (the boat ride and the workers are tested where they live).
+/// and the real zones, cannon, soldier and worker hire report; the civilians' seating is driven through the
+/// flags it sets (the boat ride is tested with the civilians).
 /// </summary>
 [Collection(nameof(BaseNumberCollection))]
 public sealed class TutorialWalkTests
@@ -75,9 +75,8 @@ public sealed class TutorialWalkTests
         island.Economy.totalMoney = 250;
         island.Frames(1);
         ExpectStep<HireAmmoWorkerState>(island, "雇用弹药员工", TutorialType.HireAmmoWorker);
-        tm.isHireAmmoWorkerCompleted = true; // what hiring a worker reports
-        tm.SaveTutorialStepForDisk(TutorialType.HireAmmoWorker);
-        island.Frames(1);
+        island.Economy.totalMoney = island.Zone("WorkerActivator").currencyNeed;
+        island.PayZone("WorkerActivator");
 
         ExpectStep<CollectWoodState>(island, "收集30块木头", TutorialType.CollectWood);
         island.Economy.totalWood = 30;
