@@ -79,6 +79,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _economy = scene.FindComponent<EconomyManager>();
             _saveManager = scene.FindComponent<SaveManager>();
             BindCivilians();
+            BindTutorial();
             _framesToRescan = 0;
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;

@@ -58,7 +58,7 @@ public static class TutorialBuilder
 
     private static void BuildPanel(Scene scene, TutorialManager tm)
     {
-        var panel = SceneParts.Screen<UiPanel>(scene, "TutorialPanel", new Vector2(0.5f, 0f), PanelOffset, PanelSize);
+        var panel = SceneParts.Screen<UiPanel>(scene, "TutorialPanel", PanelAnchor, PanelOffset, PanelSize);
         panel.BackgroundColor = GameColors.Panel;
         panel.OutlineColor = GameColors.Accent;
         panel.BlocksPointer = false;
