@@ -7,8 +7,11 @@ public static class TutorialLayout
 {
     /// <summary>On the pier just short of the boarding trigger: every walk to the boat passes it.</summary>
     public static readonly Vector3 BaseExitPoint = new(0f, 0f, 10.2f);
-    /// <summary>Where the character lands when it jumps ashore.</summary>
-    public static readonly Vector3 BaseEnterPoint = IslandLayout.PlayerPierPoint;
+    /// <summary>
+    /// On the pier, a couple of steps inland of where the character lands: every walk ashore passes it,
+    /// and a boat sailing beside the pier stays out of reach of it.
+    /// </summary>
+    public static readonly Vector3 BaseEnterPoint = IslandLayout.PlayerPierPoint - new Vector3(0f, 0f, 1.9f);
 
     // The arrow lies just above the ground around the character, its head well clear of the body.
     public static readonly Vector3 ArrowLocal = new(0f, 0.15f, 0f);
