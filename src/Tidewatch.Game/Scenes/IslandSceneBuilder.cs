@@ -22,6 +22,7 @@ public static class IslandSceneBuilder
         HudBuilder.Build(scene, core);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
         DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
+        PowerUpBuilder.Build(scene, core, player, sea, enemies);
         WorkerParts workers = WorkerBuilder.Build(scene, core, player, defence);
         UpgradePanelBuilder.Build(scene, core);
         TutorialBuilder.Build(scene, core, player, civilians, defence, zones, workers);
