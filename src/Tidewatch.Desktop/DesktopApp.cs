@@ -13,16 +13,19 @@ using Tidewatch.Game.Core;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Tidewatch.Desktop;
 
 /// <summary>
 /// The window and its frame: poll input, route the pointer to the UI, tick the game, draw the 3D
-/// scene, labels, UI and joystick. Focus loss or minimising pauses the game (app-pause callbacks,
-/// saves flush); closing the window quits it. Owns every native resource of the run.
+/// scene, labels, UI and joystick. Focus loss, minimising or the pad's Start pauses the game
+/// (app-pause callbacks, saves flush). Every ending (the close button, the end of a screenshot run,
+/// a <see cref="QuitRequest"/>) takes one quit path: quit callbacks and the quit save, then the
+/// window closes. Owns every native resource of the run.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     /// <summary>Set to make the app print one line when its first frame is on screen (the start-up benchmark).</summary>
     public const string FirstFrameProbeVariable = "TIDEWATCH_FIRST_FRAME_PROBE";
@@ -30,6 +33,7 @@ internal sealed class DesktopApp : IDisposable
     public const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
+    private readonly string? _screenshotPath;
     private readonly RaylibInput _input;
     private readonly Platform _platform;
     private readonly SceneRenderer _renderer;
@@ -38,15 +42,20 @@ internal sealed class DesktopApp : IDisposable
     private readonly SynthAudio _audio;
     private readonly ScriptedInput? _pilotInput;
     private readonly Autopilot? _autopilot;
+    private readonly GamepadNavigator _navigator;
+    private bool _padPaused;
+    private bool _quitDone;
     private Scene? _drawnScene;
     private bool _paused;
 
-    public DesktopApp(DesktopOptions options)
+    public DesktopApp(DesktopOptions options, RunFiles files)
     {
         _options = options;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        _screenshotPath = files.ScreenshotPath;
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, "Tidewatch");
+        SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(IsScreenshotRun ? 0 : 60);
         if (options.Fullscreen) ToggleBorderlessWindowed();
@@ -54,54 +63,72 @@ internal sealed class DesktopApp : IDisposable
         _renderer = new SceneRenderer();
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", FontTexts.FontFile));
         _ui = new UiRenderer(_text);
+        AlsaMessages.Silence();
         _audio = new SynthAudio();
         _input = new RaylibInput(options.DevKeys);
         _input.Poll();
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
-        DataFolder.Ensure(dataFolder);
         _platform = new Platform(new PlatformOptions
         {
             Seed = options.Seed,
-            SaveStore = new JsonFileSaveStore(dataFolder, Log),
-            Analytics = new JsonLinesAnalytics(dataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
+            SaveStore = files.Save,
+            Analytics = new JsonLinesAnalytics(files.DataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
             Input = options.Autopilot ? _pilotInput = new ScriptedInput() : _input,
         });
         if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
         _platform.Audio.Output = _audio;
         _platform.Joystick.IsOverControl = IsPressOnUi;
+        _navigator = new GamepadNavigator(_input, _platform.Joystick);
+        XErrorWatch.Install(RunQuitPath);
         GameSceneList.Register(_platform.Scenes);
         _platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
     }
 
-    private bool IsScreenshotRun => _options.ScreenshotPath is not null;
+    private bool IsScreenshotRun => _screenshotPath is not null;
 
     public int Run()
     {
         var probe = Environment.GetEnvironmentVariable(FirstFrameProbeVariable) is { Length: > 0 };
-        for (var frame = 1; !WindowShouldClose(); frame++)
+        var exitCode = 0;
+        for (var frame = 1; !WindowShouldClose() && !QuitRequest.IsAsked; frame++)
         {
             Step();
-            var screenshotDue = IsScreenshotRun && frame >= _options.Frames;
             Draw();
-            if (screenshotDue) return SaveScreenshot(_options.ScreenshotPath!);
+            if (IsScreenshotRun && frame >= _options.Frames)
+            {
+                exitCode = SaveScreenshot(_screenshotPath!);
+                break;
+            }
             EndDrawing();
             if (probe && frame == 1) Console.Out.WriteLine(FirstFrameLine);
         }
+        RunQuitPath();
+        return QuitRequest.IsAsked ? QuitRequest.ExitCode : exitCode;
+    }
+
+    /// <summary>The quit callbacks and the quit save, once, whatever ends the run.</summary>
+    private void RunQuitPath()
+    {
+        if (_quitDone) return;
+        _quitDone = true;
         _platform.Loop.Quit();
-        return 0;
     }
 
     private void Step()
     {
         _input.Poll();
         if (_input.FullscreenToggled) ToggleBorderlessWindowed();
-        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized());
+        if (IsWindowResized()) KeepMinimumSize();
+        var ui = _platform.Scenes.Active is { } active ? SceneGraphics.Of(active).Ui : null;
+        _navigator.Update(_paused ? null : ui);
+        if (_navigator.PauseToggled) _padPaused = !_padPaused;
+        var paused = !IsScreenshotRun && (!IsWindowFocused() || IsWindowMinimized() || _padPaused);
         if (paused != _paused)
         {
             _paused = paused;
             _platform.Loop.SetPaused(paused);
         }
-        if (_platform.Scenes.Active is { } scene) SceneGraphics.Of(scene).Ui.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        // Buttons wait while paused, whether by the pad, focus loss or minimising.
+        if (!_paused) ui?.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
         if (_pilotInput is not null)
         {
             _pilotInput.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -111,46 +138,22 @@ internal sealed class DesktopApp : IDisposable
         _audio.Update(_platform.Audio.ListenerVolume);
     }
 
-    private void Draw()
+    /// <summary>After an unexpected error: the quit path's saves, or at least what the store already holds.</summary>
+    public void SaveAfterCrash()
     {
-        BeginDrawing();
-        var scene = _platform.Scenes.Active;
-        if (scene is null)
+        try
         {
-            ClearBackground(Raylib_cs.Color.Black);
+            RunQuitPath();
             return;
         }
-        if (scene != _drawnScene)
+        catch (Exception)
         {
-            _renderer.Particles.Clear();
-            _drawnScene = scene;
+            // The game's own quit handlers are what broke; the store's buffered changes are still whole.
         }
-        var graphics = SceneGraphics.Of(scene);
-        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
-        _renderer.Draw(graphics, _paused ? 0f : _platform.Time.DeltaTime);
-        var camera = graphics.MainCamera;
-        graphics.Ui.Layout(screen, camera);
-        _ui.DrawWorldLabels(graphics, camera, screen);
-        _ui.DrawScreenUi(graphics.Ui);
-        var joystick = _platform.Joystick;
-        if (joystick.IsHeld) UiRenderer.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
+        _platform.Save.Flush();
     }
 
-    private static int SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive(); // flush the batch, or the read-back sees a blank frame
-        var image = LoadImageFromScreen();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null) Directory.CreateDirectory(directory);
-        var saved = ExportImage(image, path);
-        UnloadImage(image);
-        EndDrawing();
-        if (saved) return 0;
-        Console.Error.WriteLine($"Tidewatch: could not write the screenshot {path}.");
-        return 1;
-    }
-
-    private static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
+    public static void Log(string line) => Console.Error.WriteLine($"Tidewatch: {line}");
 
     private bool IsPressOnUi(Vector2 point) =>
         _platform.Scenes.Active is { } scene && SceneGraphics.Of(scene).Ui.IsPressOnUi;

@@ -2,9 +2,13 @@ namespace Tidewatch.Desktop;
 
 public static class Program
 {
+    public const int ExitScreenshotFailed = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
-    public const int ExitMissingFile = 4;
+    public const int ExitFileProblem = 4;
+    public const int ExitDisplayLost = XErrorWatch.ExitDisplayLost;
+    public const int ExitAlreadyRunning = 6;
+    public const int ExitUnexpected = 7;
 
     public static int Main(string[] args)
     {
@@ -25,16 +29,33 @@ public static class Program
             Console.Error.WriteLine($"Tidewatch: {problem}.");
             return ExitNoDisplay;
         }
+        var (files, fileProblem) = RunFiles.Open(options, DesktopApp.Log);
+        if (files is null)
+        {
+            Console.Error.WriteLine($"Tidewatch: {fileProblem.Message}");
+            return fileProblem.ExitCode;
+        }
+        using (files) return Play(options, files);
+    }
+
+    private static int Play(DesktopOptions options, RunFiles files)
+    {
+        DesktopApp? app = null;
         try
         {
-            using var app = new DesktopApp(options);
-            return app.Run();
+            using var signals = new QuitSignals();
+            app = new DesktopApp(options, files);
+            using (app) return app.Run();
         }
-        catch (IOException e)
+        catch (IOException e) when (app is null)
         {
-            // A missing font file or an unwritable data folder: say which, without a stack trace.
+            // A missing font file: say which, without a stack trace.
             Console.Error.WriteLine($"Tidewatch: {e.Message}");
-            return ExitMissingFile;
+            return ExitFileProblem;
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Handle(e, app is null ? null : app.SaveAfterCrash, files.DataFolder, Console.Error, TimeProvider.System);
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class Platform
         Analytics = options.Analytics ?? throw new ArgumentException("PlatformOptions.Analytics is required (a recorder for tests).", nameof(options));
         Input = options.Input ?? throw new ArgumentException("PlatformOptions.Input is required (a scripted input for tests).", nameof(options));
         Joystick = new Joystick(Input);
-        Loop.EndOfFrame += Save.Flush;
+        Loop.EndOfFrame += Save.FlushWhenDue;
     }
 
     public GameTime Time { get; }

@@ -53,8 +53,16 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size", "--window", "540")]
     [InlineData("--window needs a size", "--window", "0x960")]
     [InlineData("--window needs a size", "--window", "540x960x2")]
+    [InlineData("--window needs a size such as 540x960 (at least 360x640", "--window", "359x640")]
+    [InlineData("--window needs a size", "--window", "360x639")]
+    [InlineData("--window needs a size", "--window", "123x77")]
+    [InlineData("--window needs a size", "--window", "8193x960")]
     [InlineData("--data-dir needs a directory", "--data-dir", "--dev-keys")]
-    [InlineData("--frames needs a positive whole number", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1 to 2147483647", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1 to 2147483647", "--screenshot", "a.png", "--frames", "99999999999")]
+    [InlineData("--data-dir needs a directory", "--data-dir", "   ")]
+    [InlineData("--screenshot needs a file name", "--screenshot", " ")]
+    [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--frames goes with --screenshot", "--frames", "3")]
     [InlineData("--screenshot needs a file name", "--screenshot")]
     public void Parse_ReportsTheFault_WhenAnOptionIsMalformed(string expected, params string[] args)
@@ -63,5 +71,24 @@ public sealed class DesktopOptionsTests
 
         Assert.Null(options);
         Assert.StartsWith(expected, error);
+    }
+
+    [Theory]
+    [InlineData("360x640", 360, 640)]
+    [InlineData("8192x8192", 8192, 8192)]
+    public void Parse_TakesWindowsFromTheMinimumUp(string size, int width, int height)
+    {
+        var (options, error) = DesktopOptions.Parse(["--window", size]);
+
+        Assert.Null(error);
+        Assert.Equal((width, height), (options!.WindowWidth, options.WindowHeight));
+    }
+
+    [Fact]
+    public void Help_NamesTheAmmunitionKey_TheWindowMinimumAndTheGamepad()
+    {
+        Assert.Contains("B gives every cannon one shell of four shots (A only walks)", DesktopOptions.Usage);
+        Assert.Contains("at least 360x640", DesktopOptions.Usage);
+        Assert.Contains("gamepad:", DesktopOptions.Usage);
     }
 }

@@ -3,6 +3,7 @@ using static Raylib_cs.Raylib;
 
 namespace Tidewatch.Desktop.Tests;
 
+[Collection(DesktopProcess.Collection)]
 public sealed class DesktopSmokeTests
 {
     [DisplayFact]
@@ -13,6 +14,9 @@ public sealed class DesktopSmokeTests
         {
             var run = DesktopProcess.Run(["--screenshot", path, "--frames", "20"]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            // Quiet, with or without a sound card: no raylib or sound back-end chatter.
+            Assert.DoesNotContain("WARNING", run.Output);
+            Assert.Empty(run.ErrorLines);
 
             var image = LoadImage(path);
             try

@@ -11,7 +11,7 @@ namespace Tidewatch.Desktop.Ui;
 
 /// <summary>
 /// Draws what lies on top of the 3D view: world labels at their projected positions, then the
-/// screen UI in layout order (parents under children), then the joystick while it is held.
+/// screen UI in layout order (parents under children). <see cref="OverlayPainter"/> draws what goes over them.
 /// </summary>
 internal sealed class UiRenderer(TextPainter text)
 {
@@ -49,13 +49,6 @@ internal sealed class UiRenderer(TextPainter text)
                 case UiText label: DrawText(label, r); break;
             }
         }
-    }
-
-    public static void DrawJoystick(Vector2 centre, Vector2 knob, float radius)
-    {
-        DrawCircleV(centre, radius, new RlColor(255, 255, 255, 50));
-        DrawCircleLinesV(centre, radius, new RlColor(255, 255, 255, 140));
-        DrawCircleV(knob, radius * 0.42f, new RlColor(255, 255, 255, 170));
     }
 
     private static float Roundness(float radius, Rectangle rect) =>
@@ -114,6 +107,13 @@ internal sealed class UiRenderer(TextPainter text)
         var pushed = button.IsPressed && button.Interactable ? depth * 0.7f : 0f;
         DrawRectangleRounded(rect with { Y = rect.Y + depth }, roundness, 8, face.Scale(0.6f));
         DrawRectangleRounded(rect with { Y = rect.Y + pushed }, roundness, 8, face);
+        if (button.IsFocused)
+        {
+            // The gamepad's focus: a white ring standing off the button, thick enough to see at a glance.
+            var gap = MathF.Max(3f, 6f * button.ScreenScale);
+            var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + depth + 2 * gap);
+            DrawRectangleRoundedLinesEx(ring, Roundness(button.CornerRadius * button.ScreenScale + gap, ring), 8, MathF.Max(2f, 4f * button.ScreenScale), RlColor.White);
+        }
     }
 
     private void DrawText(UiText label, UiRect r)

@@ -49,8 +49,8 @@ public sealed class JsonLinesAnalytics : AnalyticsSink
         _line.Write("\n"u8);
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(_line.WrittenSpan);
+            // Closed before the flag clears: a full disk fails only when the buffered line is written out.
+            using (var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) stream.Write(_line.WrittenSpan);
             _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,7 +5,8 @@ namespace Tidewatch.Engine.Input;
 /// <summary>
 /// The on-screen floating joystick. A pointer press in the play area puts the centre under the
 /// pointer; dragging sets the axes to offset ÷ <see cref="Radius"/>, clamped to the unit circle, with
-/// screen-up as +1 vertical; release gives zero. While no drag is held, arrow keys and WASD drive it.
+/// screen-up as +1 vertical; release gives zero. While no drag is held, arrow keys and WASD drive it,
+/// and so do the gamepad's d-pad and left stick (<see cref="GamepadMapping.SteeringAxes"/>) unless they move the UI focus.
 /// Updated by the loop at the start of every frame. <see cref="Reset"/> centres it and ignores input
 /// until the pointer and the keys have been let go, so a stick reset mid-drag stays still.
 /// </summary>
@@ -43,6 +44,9 @@ public sealed class Joystick
 
     /// <summary>Off while the game hides the joystick: the axes stay zero and nothing is drawn.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Off while the pad's d-pad and stick move the UI focus instead (set by the gamepad navigator).</summary>
+    public bool GamepadSteers { get; set; } = true;
 
     public float Horizontal { get; private set; }
     public float Vertical { get; private set; }
@@ -108,7 +112,8 @@ public sealed class Joystick
         var x = Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A);
         var y = Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S);
         var axes = new Vector2(x, y);
-        return x != 0f && y != 0f ? Vector2.Normalize(axes) : axes;
+        if (axes != Vector2.Zero) return x != 0f && y != 0f ? Vector2.Normalize(axes) : axes;
+        return GamepadSteers ? GamepadMapping.SteeringAxes(_input.Gamepad) : Vector2.Zero;
     }
 
     private float Axis(Key arrow, Key letter) => _input.GetKey(arrow) || _input.GetKey(letter) ? 1f : 0f;

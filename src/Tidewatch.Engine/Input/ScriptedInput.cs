@@ -18,6 +18,9 @@ public sealed class ScriptedInput : IInputSource
     public bool PointerHeld { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>The pad as recorded for the coming frames; it stays as set.</summary>
+    public GamepadState Gamepad { get; set; }
+
     /// <summary>Moves the pointer; holding it down over a frame start is a press.</summary>
     public void SetPointer(Vector2 position, bool held = true)
     {

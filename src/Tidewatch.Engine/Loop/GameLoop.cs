@@ -76,18 +76,18 @@ public sealed class GameLoop
         while (_platform.Time.Time < end) Tick(frameTime);
     }
 
-    /// <summary>The app lost or regained the foreground; behaviours hear it and saves flush.</summary>
+    /// <summary>The app lost or regained the foreground; behaviours hear it and saves are written at once.</summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         _platform.Scenes.Active?.BroadcastPause(paused);
-        EndOfFrame?.Invoke();
+        _platform.Save.Flush();
     }
 
     public void Quit()
     {
         _platform.Scenes.Active?.BroadcastQuit();
-        EndOfFrame?.Invoke();
+        _platform.Save.Flush();
     }
 }

@@ -2,8 +2,8 @@ namespace Tidewatch.Engine.Persistence;
 
 /// <summary>
 /// Typed values under string keys. Loads return the given default for an absent key or for a value
-/// stored under another type. Writes are buffered and reach the backing file at <see cref="Flush"/>
-/// (the loop flushes at the end of each frame, and at once on pause and quit).
+/// stored under another type. Writes are buffered and reach the backing file at <see cref="FlushWhenDue"/>
+/// (the loop's end of each frame) or <see cref="Flush"/> (pause and quit).
 /// </summary>
 public interface ISaveStore
 {
@@ -19,5 +19,8 @@ public interface ISaveStore
     List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class;
     bool HasKey(string key);
     void Delete(string key);
+    /// <summary>Writes the changes out now, even while earlier writes failed.</summary>
     void Flush();
+    /// <summary>Writes the changes out unless a failing write is waiting for its next retry.</summary>
+    void FlushWhenDue();
 }

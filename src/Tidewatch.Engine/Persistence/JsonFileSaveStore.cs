@@ -1,39 +1,48 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Tidewatch.Engine.Persistence;
 
 /// <summary>
 /// The desktop save: one <c>save.json</c> in the data folder, keys at the top level exactly as the game
-/// names them. Writes are buffered; <see cref="SaveStore.Flush"/> writes a temporary file, flushes it to
-/// disk and renames it over the old file, so a crash at any instant leaves the last complete save.
-/// A file that cannot be read is moved aside (never deleted), logged, and the store starts empty.
+/// names them. Writes are buffered; a flush writes a temporary file, flushes it to disk and renames it
+/// over the old file, so a crash at any instant leaves the last complete save. While writes keep
+/// failing, the end-of-frame flush backs off (1 s doubling to 30 s); pause and quit still try at once.
+/// Opening reads only a regular file of up to <see cref="MaxFileBytes"/>; anything else that cannot be
+/// read is moved aside (never deleted), logged, and the store starts empty. A file the game may not
+/// read is left alone: opening throws <see cref="SaveUnreachableException"/>.
 /// </summary>
-public sealed class JsonFileSaveStore : SaveStore
+public sealed partial class JsonFileSaveStore : SaveStore
 {
     public const string FileName = "save.json";
-
-    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     private readonly Action<string> _log;
     private readonly string _tempPath;
     private readonly bool _canWrite;
-    private bool _writeFailing;
+    private readonly WriteBackoff _backoff;
 
-    public JsonFileSaveStore(string directory, Action<string>? log = null)
+    public JsonFileSaveStore(string directory, Action<string>? log = null, TimeProvider? clock = null)
+        : this(directory, log, clock, OpenForRead)
+    {
+    }
+
+    /// <summary>Tests pass <paramref name="openRead"/> to meet read failures a privileged test run cannot cause.</summary>
+    internal JsonFileSaveStore(string directory, Action<string>? log, TimeProvider? clock, Func<string, Stream> openRead)
     {
         _log = log ?? (static _ => { });
+        _backoff = new WriteBackoff(clock ?? TimeProvider.System);
         DataFolder.Ensure(directory);
         FilePath = Path.Combine(directory, FileName);
         // A temporary file left by a crash is ignored: the save it was meant to replace is still whole.
         _tempPath = FilePath + ".tmp";
-        _canWrite = Load();
+        _canWrite = Load(openRead);
     }
 
     public string FilePath { get; }
 
     /// <summary>Runs after the temporary file is on disk and before the rename (tests simulate a crash here).</summary>
     internal Action? BeforeReplace { get; set; }
+
+    protected override bool IsWriteDue => _backoff.IsDue;
 
     protected override bool TryPersist()
     {
@@ -47,61 +56,15 @@ public sealed class JsonFileSaveStore : SaveStore
             }
             BeforeReplace?.Invoke();
             File.Move(_tempPath, FilePath, overwrite: true);
-            if (_writeFailing) _log($"Save file '{FilePath}' written again.");
-            _writeFailing = false;
+            if (_backoff.IsFailing) _log($"Save file '{FilePath}' written again.");
+            _backoff.Succeeded();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Logged once per run of failures; the values stay dirty and the next flush retries.
-            if (!_writeFailing) _log($"Could not write save file '{FilePath}' ({e.Message}); will keep trying.");
-            _writeFailing = true;
-            return false;
-        }
-    }
-
-    /// <summary>Reads the file if there is one; false when an unreadable file could not be moved aside.</summary>
-    private bool Load()
-    {
-        if (!File.Exists(FilePath)) return true;
-        string reason;
-        try
-        {
-            var values = JsonNode.Parse(File.ReadAllText(FilePath), documentOptions: ReadOptions) as JsonObject;
-            if (values is not null)
-            {
-                ReplaceValues(values);
-                return true;
-            }
-            reason = "its top level is not an object";
-        }
-        catch (JsonException e)
-        {
-            reason = $"not valid JSON: {e.Message}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-        }
-        return MoveAside(reason);
-    }
-
-    private bool MoveAside(string reason)
-    {
-        var directory = Path.GetDirectoryName(FilePath)!;
-        try
-        {
-            string aside;
-            var n = 1;
-            do aside = Path.Combine(directory, $"save.unreadable-{n++}.json");
-            while (File.Exists(aside));
-            File.Move(FilePath, aside);
-            _log($"Could not read save file '{FilePath}' ({reason}); moved it to '{aside}' and starting from a fresh save.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log($"Could not read save file '{FilePath}' ({reason}) nor move it aside ({e.Message}); saving is off for this run so the file is kept as it is.");
+            // Logged once per run of failures; the values stay dirty and later flushes retry.
+            if (!_backoff.IsFailing) _log($"Could not write save file '{FilePath}' ({e.Message}); will keep trying.");
+            _backoff.Failed();
             return false;
         }
     }

@@ -101,6 +101,14 @@ public abstract class SaveStore : ISaveStore
         if (IsDirty && TryPersist()) IsDirty = false;
     }
 
+    public void FlushWhenDue()
+    {
+        if (IsDirty && IsWriteDue) Flush();
+    }
+
+    /// <summary>False while a store whose writes keep failing waits before trying again.</summary>
+    protected virtual bool IsWriteDue => true;
+
     /// <summary>Stores the current values; false keeps them dirty so the next flush tries again.</summary>
     protected abstract bool TryPersist();
 

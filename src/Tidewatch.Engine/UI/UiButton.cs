@@ -16,6 +16,9 @@ public sealed class UiButton : UiElement
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Holds the gamepad focus (<see cref="GamepadNavigator"/>); the front end rings it.</summary>
+    public bool IsFocused { get; internal set; }
+
     public event Action? Clicked;
 
     /// <summary>Clicks as the player would: only when interactable and shown. Returns whether it clicked.</summary>

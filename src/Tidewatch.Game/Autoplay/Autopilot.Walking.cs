@@ -5,7 +5,7 @@ using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Game.Autoplay;
 
-/// <summary>On foot: pay a zone the player can afford, else walk to the pier and board.</summary>
+/// <summary>On foot: the civilians' errands, then a zone the player can afford, else walk to the pier and board.</summary>
 public sealed partial class Autopilot
 {
     private Vector2 WalkDirection()
@@ -14,6 +14,7 @@ public sealed partial class Autopilot
         _unreachable.Clear(); // the sea has changed by the next trip
         var position = _movement!.Transform.Position;
         if (!_movement.canMove) return IsOperatingCannon() ? LetGoOfCannon : Vector2.Zero;
+        if (CivilianErrand(position) is { } errand) return errand;
         var zone = ChooseZone();
         if (zone is not null)
         {

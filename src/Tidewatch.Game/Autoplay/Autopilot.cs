@@ -14,7 +14,8 @@ namespace Tidewatch.Game.Autoplay;
 /// <summary>
 /// Plays the island through the input source only: it reads the scene to decide where to go and then
 /// drags the on-screen joystick, exactly as a player's finger would. On foot it pays the cheapest
-/// affordable zone (sea areas first) or walks to the pier; at sea it collects floating money, lets the
+/// affordable zone (sea areas first), leads rescued civilians to the forest, collects their wood, or walks
+/// to the pier; at sea it picks up civilians calling for help, collects floating money, lets the
 /// targeting shoot, and sails back to the pier when the deck is full or the sea is empty.
 /// Call <see cref="BeforeFrame"/> before every loop tick.
 /// </summary>
@@ -77,6 +78,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _boat = scene.FindComponent<Boat>();
             _economy = scene.FindComponent<EconomyManager>();
             _saveManager = scene.FindComponent<SaveManager>();
+            BindCivilians();
             _framesToRescan = 0;
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;

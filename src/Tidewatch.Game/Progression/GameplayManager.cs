@@ -88,7 +88,7 @@ public sealed class GameplayManager : Behaviour
         saveManager.LoadPlayerUpgradeLevels();
         saveManager.LoadWorkerUpgradeLevels();
         saveManager.LoadHireAmmoWorker();
-        // LoadWoodWorkers joins here with the civilians.
+        saveManager.LoadWoodWorkers();
         gunManager.SetGunProperties();
         gunShopManager.SetUsingGunToPlayerGunOnStart();
 

@@ -24,6 +24,7 @@ public static class GameColors
     public static readonly Color Skin = Color.FromBytes(250, 205, 165);
     public static readonly Color Reserved = Color.FromBytes(255, 255, 255, 90);
     public static readonly Color Foliage = Color.FromBytes(60, 150, 70);
+    public static readonly Color ForestFloor = Color.FromBytes(150, 170, 90);
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);
     public static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.85f);
     public static readonly Color Accent = Color.FromBytes(255, 196, 48);

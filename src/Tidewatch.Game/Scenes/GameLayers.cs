@@ -53,6 +53,7 @@ public static class GameLayers
         layers.SetTrigger(Player, Pier, true);
         layers.SetTrigger(Boat, Pier, true);
         layers.SetTrigger(Boat, Money, true);
+        layers.SetTrigger(Boat, Ally, true);
         layers.SetTrigger(PlayerBullet, Enemy, true);
         layers.SetTrigger(PlayerBullet, BossHit, true);
         layers.SetTrigger(Player, BossBullet, true);

@@ -46,7 +46,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CivilianLayout.RoomZoneCurrencies[i], CivilianLayout.RoomZonePrices[i], i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;

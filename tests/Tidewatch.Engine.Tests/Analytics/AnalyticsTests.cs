@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tidewatch.Engine.Analytics;
 using Tidewatch.Engine.Tests.Persistence;
+using Tidewatch.Engine.Tests.Support;
 
 namespace Tidewatch.Engine.Tests.Analytics;
 
@@ -51,10 +52,15 @@ public sealed class AnalyticsTests : IDisposable
         ], lines.Select(l => ((string)l["time"]!, (string)l["session"]!, (string)l["event"]!, (int)l["level"]!)));
     }
 
-    private sealed class ManualClock(DateTimeOffset now) : TimeProvider
+    [Fact]
+    public void JsonLines_LogsAWriteFailureOnce_WhileTheDiskStaysFull()
     {
-        public DateTimeOffset Now { get; set; } = now;
+        File.CreateSymbolicLink(_folder.File(JsonLinesAnalytics.FileName), "/dev/full"); // every write: no space left
+        var log = new List<string>();
+        var analytics = new JsonLinesAnalytics(_folder.Path, "run", new ManualClock(), log.Add);
 
-        public override DateTimeOffset GetUtcNow() => Now;
+        ReportRun(analytics);
+
+        Assert.Contains("Could not write analytics", Assert.Single(log));
     }
 }

@@ -163,6 +163,7 @@ public sealed class SavingTests : IDisposable
         var island = new IslandFixture(store);
         island.Frames(1);
         island.Economy.totalMoney = 5_000;
+        island.Economy.totalWood = 100;
         island.PayZone("RoomZone2");
         island.PayZone("CannonZone2");
         island.PayZone("CannonSoldierZone2");

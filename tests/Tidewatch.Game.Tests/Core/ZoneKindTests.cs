@@ -51,6 +51,7 @@ public sealed class ZoneKindTests
         zone.currencyNeed = 4;
         zone.UpdateCurrencyNeedText();
         island.Economy.totalMoney = 100;
+        island.Economy.totalWood = 100;
         island.PlacePlayer(zone.Transform.Position);
 
         var labels = new List<string> { zone.currencyNeedText.Text };
@@ -61,7 +62,8 @@ public sealed class ZoneKindTests
         }
 
         Assert.Equal(["4", "3", "2", "1", "0"], labels);
-        Assert.Equal(96, island.Economy.totalMoney);
+        var paysInWood = zone.currencyType == CurrencyType.Wood;
+        Assert.Equal((paysInWood ? 100 : 96, paysInWood ? 96 : 100), (island.Economy.totalMoney, island.Economy.totalWood));
         Assert.Equal(tutorialZone, island.Get<TutorialManager>().IsTutorialCompleted(TutorialType.UnlockNewArea));
         island.Run(0.5f);
         var restarted = new IslandFixture(store);
