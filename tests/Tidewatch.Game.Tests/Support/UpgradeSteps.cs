@@ -34,11 +34,7 @@ public static class UpgradeSteps
         var store = new InMemorySaveStore();
         store.SetInt(SaveManager.MONEY_SAVE_KEY, money);
         store.SetInt(SaveManager.BASE_SAVE_KEY, islandBase);
-        store.SetBool(SaveManager.TUTORIAL_SAVE_KEY, true);
-        var island = new IslandFixture(store);
-        island.QuietSea();
-        island.Frames(1);
-        return island;
+        return WorkerSteps.QuietIsland(store);
     }
 
     public static PanelOpenArea Spot(this IslandFixture island, string name) => island.Object(name).GetComponent<PanelOpenArea>()!;

@@ -19,9 +19,15 @@ public static class WorkerSteps
     {
         var store = new InMemorySaveStore();
         store.SetIntList(SaveManager.ISLAND_GUN_UNLOCK_AREA_SAVE_KEY, [0, 1]);
-        store.SetBool(SaveManager.TUTORIAL_SAVE_KEY, true);
         store.SetInt(SaveManager.MONEY_SAVE_KEY, money);
         store.SetInt(SaveManager.HIRE_AMMO_WORKER_SAVE_KEY, hired);
+        return QuietIsland(store);
+    }
+
+    /// <summary>The island on this store, past the tutorial, with the sea emptied and its first frame run.</summary>
+    public static IslandFixture QuietIsland(InMemorySaveStore store)
+    {
+        store.SetBool(SaveManager.TUTORIAL_SAVE_KEY, true);
         var island = new IslandFixture(store);
         island.QuietSea();
         island.Frames(1);
