@@ -1,5 +1,5 @@
-using Tidewatch.Game.Civilians;
 using Tidewatch.Engine.Routines;
+using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Progression;
@@ -14,9 +14,9 @@ public sealed partial class SaveManager
     public const int DefaultSeaAreaPrice2 = 150;
     public const int DefaultSeaAreaPrice3 = 300;
     public const int DefaultIslandRoomPrice = 150;
+    public const float HireWorkerSpawnInterval = 0.2f;
     /// <summary>The first room is paid in wood, and the tutorial has the player collect exactly this much for it.</summary>
     public const int DefaultLeftIslandRoomPrice = 30;
-    public const float HireWorkerSpawnInterval = 0.2f;
 
     private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
     private static readonly int[] RoomPriceDefaults = [DefaultLeftIslandRoomPrice, DefaultIslandRoomPrice];
@@ -83,6 +83,19 @@ public sealed partial class SaveManager
         workerUpgradeManager.workerCapacityLevel = workerUpgradeSaveData.capacityLevel;
     }
 
+    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
+
+    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
+    public IEnumerator<Wait> DelayedHireWorkerSpawn()
+    {
+        hireAmmoWorkerIndexes = Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0);
+        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
+        {
+            workerManager.ActivateNextWorker();
+            yield return Wait.Seconds(HireWorkerSpawnInterval);
+        }
+    }
+
     /// <summary>
     /// Brings back every civilian stored as working: ashore and straight to the forest. Records that
     /// match no civilian of the scene are skipped.
@@ -105,19 +118,6 @@ public sealed partial class SaveManager
         foreach (var ally in woodWorkers)
             if (ally.saveIndex == allyIndex) return ally;
         return null;
-    }
-
-    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
-
-    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
-    public IEnumerator<Wait> DelayedHireWorkerSpawn()
-    {
-        hireAmmoWorkerIndexes = Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0);
-        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
-        {
-            workerManager.ActivateNextWorker();
-            yield return Wait.Seconds(HireWorkerSpawnInterval);
-        }
     }
 
     /// <summary>Restored rooms, cannons and soldiers appear at once, without the pop, and their zones switch off.</summary>

@@ -17,6 +17,9 @@ public sealed record UpgradePanelParts(PanelOpenArea PlayerSpot, PanelOpenArea W
 /// </summary>
 public static class UpgradePanelBuilder
 {
+    /// <summary>No sprite: the capacity rows show a plain crate-like block.</summary>
+    private const string? CapacitySprite = null;
+
     /// <summary>The parts of one row that its manager refreshes.</summary>
     private sealed record Row(UiText Cost, UiText Level, UiButton Button, GameObject Lock, UiText LockText);
 
@@ -25,7 +28,7 @@ public static class UpgradePanelBuilder
         var player = core.PlayerUpgrades;
         var playerPanel = Panel(scene, "PlayerUpgradePanel", PlayerTitle, 3);
         var speed = AddRow(scene, playerPanel, 0, SpeedName, "arrow", GameColors.Accent, player.UpgradePlayerSpeed);
-        var capacity = AddRow(scene, playerPanel, 1, CapacityName, "coin", GameColors.Money, player.UpgradePlayerCapacity);
+        var capacity = AddRow(scene, playerPanel, 1, CapacityName, CapacitySprite, GameColors.AmmoShell, player.UpgradePlayerCapacity);
         var health = AddRow(scene, playerPanel, 2, HealthName, "star", Color.FromBytes(235, 80, 80), player.UpgradePlayerHealth);
         (player.speedCostText, player.speedLevelText, player.speedUpgradeButton, player.speedBaseNeedImage, player.speedBaseNeedText) = speed;
         (player.capacityCostText, player.capacityLevelText, player.capacityUpgradeButton, player.capacityBaseNeedImage, player.capacityBaseNeedText) = capacity;
@@ -36,7 +39,7 @@ public static class UpgradePanelBuilder
         var workers = core.WorkerUpgrades;
         var workerPanel = Panel(scene, "WorkerUpgradePanel", WorkerTitle, 2);
         var workerSpeed = AddRow(scene, workerPanel, 0, SpeedName, "arrow", GameColors.Accent, workers.UpgradeWorkerSpeed);
-        var workerCapacity = AddRow(scene, workerPanel, 1, CapacityName, "coin", GameColors.Money, workers.UpgradeWorkerCapacity);
+        var workerCapacity = AddRow(scene, workerPanel, 1, CapacityName, CapacitySprite, GameColors.AmmoShell, workers.UpgradeWorkerCapacity);
         (workers.speedCostText, workers.speedLevelText, workers.speedUpgradeButton, workers.speedBaseNeedImage, workers.speedBaseNeedText) = workerSpeed;
         (workers.capacityCostText, workers.capacityLevelText, workers.capacityUpgradeButton, workers.capacityBaseNeedImage, workers.capacityBaseNeedText) = workerCapacity;
         workers.economyManager = core.Economy;
@@ -89,7 +92,7 @@ public static class UpgradePanelBuilder
     }
 
     /// <summary>A row: icon, name and level on the left, the buy button with the price on the right, its lock (hidden) on top.</summary>
-    private static Row AddRow(Scene scene, UiPanel panel, int index, string name, string sprite, Color iconColor, Action buy)
+    private static Row AddRow(Scene scene, UiPanel panel, int index, string name, string? sprite, Color iconColor, Action buy)
     {
         var row = SceneParts.Screen<UiPanel>(scene, $"Row{index + 1}", new Vector2(0.5f, 0f), new Vector2(0f, TitleHeight + index * (RowHeight + RowGap) + RowHeight / 2f), new Vector2(RowWidth, RowHeight), panel.Transform);
         row.BackgroundColor = new Color(1f, 1f, 1f, 0.08f);
@@ -112,9 +115,9 @@ public static class UpgradePanelBuilder
         // Laid after the button so it is drawn over it and catches the pointer before it.
         var lockCover = SceneParts.Screen<UiImage>(scene, "BaseNeedLock", new Vector2(1f, 0.5f), BuyButtonOffset, LockSize, row.Transform);
         lockCover.Color = new Color(0.15f, 0.15f, 0.18f, 0.95f);
-        var padlock = SceneParts.Screen<UiImage>(scene, "Padlock", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(34f, 34f), lockCover.Transform);
+        var padlock = SceneParts.Screen<UiImage>(scene, "Padlock", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f, 40f), lockCover.Transform);
         padlock.Sprite = "lock";
-        var lockText = SceneParts.ScreenText(scene, "Text", "", LockFontSize, new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(LockSize.X - 50f, LockSize.Y), lockCover.Transform);
+        var lockText = SceneParts.ScreenText(scene, "Text", "", LockFontSize, new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(LockSize.X - 54f, LockSize.Y), lockCover.Transform);
         lockCover.GameObject.SetActive(false);
         return new Row(cost, level, button, lockCover.GameObject, lockText);
     }

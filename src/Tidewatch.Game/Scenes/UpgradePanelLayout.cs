@@ -23,9 +23,9 @@ public static class UpgradePanelLayout
 
     public const float TitleFontSize = 34f;
     public const float NameFontSize = 30f;
-    public const float LevelFontSize = 24f;
+    public const float LevelFontSize = 26f;
     public const float PriceFontSize = 32f;
-    public const float LockFontSize = 24f;
+    public const float LockFontSize = 27f;
 
     public static readonly Vector2 CloseButtonSize = new(52f, 52f);
     public static readonly Vector2 IconSize = new(64f, 64f);
