@@ -53,7 +53,7 @@ public sealed partial class Autopilot
         {
             if (!zone.GameObject.ActiveInHierarchy || !zone.canSpendCurrency || zone.isUnlocked) continue;
             var held = zone.currencyType == CurrencyType.Money ? _economy!.totalMoney : _economy!.totalWood;
-            if (held < zone.currencyNeed || zone.currencyNeed <= 0) continue;
+            if (held < zone.currencyNeed || zone.currencyNeed <= 0 || TutorialKeepsMoneyFrom(zone)) continue;
             if (best is null || Rank(zone) < Rank(best)) best = zone;
         }
         return best;
