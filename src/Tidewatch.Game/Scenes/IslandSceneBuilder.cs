@@ -24,6 +24,7 @@ public static class IslandSceneBuilder
         DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
         WorkerBuilder.Build(scene, core, player, defence);
         UpgradePanelBuilder.Build(scene, core);
+        PowerUpBuilder.Build(scene, core, player, sea, enemies);
         ReservedSpotBuilder.Build(scene);
     }
 }

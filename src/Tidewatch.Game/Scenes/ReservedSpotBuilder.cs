@@ -5,12 +5,12 @@ using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
 
-/// <summary>Marked ground for what later joins the island: shop, power-ups.</summary>
+/// <summary>Marked ground for what later joins the island: the gun shop.</summary>
 public static class ReservedSpotBuilder
 {
     public static void Build(Scene scene)
     {
-        foreach (var spot in (ReadOnlySpan<Vector3>)[GunShopSpot, DroneZone, SharkZone, SeaMineZone])
+        foreach (var spot in (ReadOnlySpan<Vector3>)[GunShopSpot])
             SceneParts.Visual(scene, "ReservedSpot", PrimitiveShape.Box, ZonePadSize, GameColors.Reserved, spot);
     }
 }
