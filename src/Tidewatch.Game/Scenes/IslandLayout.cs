@@ -75,7 +75,7 @@ public static class IslandLayout
     public static readonly int[] CannonPrices = [60, 120];
     public static readonly int[] CannonSoldierPrices = [100, 200];
 
-    // Spots the later subsystems fill.
+    // Where the island's features stand: ammunition, upgrades, shop, wood, workers, power-ups, the boss.
     public static readonly Vector3 AmmoZone = new(-6f, 0.05f, -4f);
     public static readonly Vector3 UpgradeSpot = new(5f, 0.05f, -5f);
     public static readonly Vector3 WorkerUpgradeSpot = new(8f, 0.05f, -5f);

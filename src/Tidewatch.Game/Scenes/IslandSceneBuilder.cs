@@ -23,8 +23,9 @@ public static class IslandSceneBuilder
         ShopBuilder.Build(scene, core, player, guns, hud);
         SoundBuilder.Build(scene, player, sea);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
-        DefenceBuilder.Build(scene, core, player, zones);
+        DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
+        WorkerBuilder.Build(scene, core, player, defence);
+        UpgradePanelBuilder.Build(scene, core);
         PowerUpBuilder.Build(scene, core, player, sea, enemies);
-        ReservedSpotBuilder.Build(scene);
     }
 }
