@@ -7,6 +7,9 @@ using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Scenes;
 
+/// <summary>The joystick's canvas, hidden by whoever takes the joystick away.</summary>
+public sealed record HudParts(GameObject JoystickCanvas);
+
 /// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the next-base panel.</summary>
 public static class HudBuilder
 {
@@ -14,7 +17,7 @@ public static class HudBuilder
     public const string NextBaseMessage = "金币、枪械和升级都已保留";
     public const string NextBaseAccept = "继续";
 
-    public static void Build(Scene scene, CoreParts core)
+    public static HudParts Build(Scene scene, CoreParts core)
     {
         core.Economy.moneyText = Counter(scene, "MoneyCounter", 0, GameColors.Money, UiShape.Circle);
         core.Economy.woodText = Counter(scene, "WoodCounter", 1, GameColors.Wood, UiShape.RoundedRectangle);
@@ -26,6 +29,7 @@ public static class HudBuilder
         core.Gameplay.joystickCanvas = joystickCanvas;
         scene.CreateObject("JoystickGate").AddComponent<JoystickGate>().joystickCanvas = joystickCanvas;
         BuildNextBasePanel(scene, core.Gameplay);
+        return new HudParts(joystickCanvas);
     }
 
     /// <summary>A counter in the top-left corner: an icon and the total.</summary>

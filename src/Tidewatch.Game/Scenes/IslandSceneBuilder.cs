@@ -19,13 +19,14 @@ public static class IslandSceneBuilder
         EnemyParts enemies = EnemyBuilder.Build(scene, core, player, sea);
         GunParts guns = GunBuilder.Build(scene, core, player, sea, enemies);
         BossBuilder.Build(scene, core, player, enemies, guns);
-        HudBuilder.Build(scene, core);
+        HudParts hud = HudBuilder.Build(scene, core);
+        ShopBuilder.Build(scene, core, player, guns, hud);
+        SoundBuilder.Build(scene, player, sea);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
         DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
-        PowerUpBuilder.Build(scene, core, player, sea, enemies);
         WorkerParts workers = WorkerBuilder.Build(scene, core, player, defence);
         UpgradePanelBuilder.Build(scene, core);
-        TutorialBuilder.Build(scene, core, player, civilians, defence, zones, workers);
-        ReservedSpotBuilder.Build(scene);
+        PowerUpBuilder.Build(scene, core, player, sea, enemies);
+        TutorialBuilder.Build(scene, core, player, hud, civilians, defence, zones, workers);
     }
 }

@@ -83,15 +83,8 @@ public static class PlayerBuilder
     {
         var health = SceneParts.Single<HealthManager>(scene, "HealthManager");
         health.baseHealth = BaseHealth;
-        var bar = SceneParts.Screen<UiImage>(scene, "HealthBar", Vector2.Zero, Vector2.Zero, new Vector2(120f, 22f), character.Transform);
-        bar.Transform.LocalPosition = HealthBarLocal;
-        bar.WorldSpace = true;
-        bar.Color = GameColors.HealthBack;
-        var fill = SceneParts.Screen<UiImage>(scene, "HealthFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114f, 16f), bar.Transform);
-        fill.Color = GameColors.HealthFill;
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var text = SceneParts.ScreenText(scene, "HealthText", "", 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114f, 20f), bar.Transform);
-        text.Color = Color.White;
+        var (bar, fill, text) = SceneParts.WorldBar(scene, "Health", character.Transform, HealthBarLocal,
+            new Vector2(120f, 22f), new Vector2(114f, 16f), GameColors.HealthFill, 18f);
         bar.GameObject.SetActive(false);
         health.healthBarObject = bar.Transform;
         health.healthFillBar = fill;

@@ -14,11 +14,11 @@ namespace Tidewatch.Game.Scenes;
 /// </summary>
 public static class TutorialBuilder
 {
-    public static void Build(Scene scene, CoreParts core, PlayerParts player, CivilianParts civilians, DefenceParts defence, ZoneParts zones, WorkerParts workers)
+    public static void Build(Scene scene, CoreParts core, PlayerParts player, HudParts hud, CivilianParts civilians, DefenceParts defence, ZoneParts zones, WorkerParts workers)
     {
         var tm = core.Tutorial;
         tm.playerMovement = player.Movement;
-        tm.joystickCanvas = core.Gameplay.joystickCanvas;
+        tm.joystickCanvas = hud.JoystickCanvas;
 
         var firstCannon = defence.Cannons[0];
         tm.baseExitPoint = SceneParts.Node(scene, "TutorialBaseExitPoint", BaseExitPoint, null);
