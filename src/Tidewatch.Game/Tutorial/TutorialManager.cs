@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidewatch.Engine.Core;
 using Tidewatch.Engine;
+using Tidewatch.Engine.Core;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
