@@ -4,14 +4,13 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
-using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;
 
 /// <summary>The joystick's canvas, hidden by whoever takes the joystick away.</summary>
 public sealed record HudParts(GameObject JoystickCanvas);
 
-/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the two panels.</summary>
+/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the next-base panel.</summary>
 public static class HudBuilder
 {
     public const string NextBaseTitle = "欢迎来到新的岛屿！";
@@ -30,7 +29,6 @@ public static class HudBuilder
         core.Gameplay.joystickCanvas = joystickCanvas;
         scene.CreateObject("JoystickGate").AddComponent<JoystickGate>().joystickCanvas = joystickCanvas;
         BuildNextBasePanel(scene, core.Gameplay);
-        BuildTutorialPanel(scene, core.Tutorial);
         return new HudParts(joystickCanvas);
     }
 
@@ -60,14 +58,5 @@ public static class HudBuilder
         button.Clicked += gameplay.AcceptNextBaseButton;
         panel.GameObject.SetActive(false);
         gameplay.nextBasePanel = panel.GameObject;
-    }
-
-    private static void BuildTutorialPanel(Scene scene, TutorialManager tutorial)
-    {
-        var panel = SceneParts.Screen<UiPanel>(scene, "TutorialPanel", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(500f, 70f));
-        panel.BackgroundColor = GameColors.Panel;
-        tutorial.tutorialInformationText = SceneParts.ScreenText(scene, "Text", "", 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 60f), panel.Transform);
-        panel.GameObject.SetActive(false);
-        tutorial.tutorialPanel = panel.GameObject;
     }
 }
