@@ -1,3 +1,4 @@
+using Tidewatch.Engine.Routines;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 
@@ -13,6 +14,7 @@ public sealed partial class SaveManager
     public const int DefaultSeaAreaPrice2 = 150;
     public const int DefaultSeaAreaPrice3 = 300;
     public const int DefaultIslandRoomPrice = 150;
+    public const float HireWorkerSpawnInterval = 0.2f;
     /// <summary>The first room is paid in wood, and the tutorial has the player collect exactly this much for it.</summary>
     public const int DefaultLeftIslandRoomPrice = 30;
 
@@ -79,6 +81,19 @@ public sealed partial class SaveManager
         workerUpgradeSaveData = Store.GetRecord(WORKER_UPGRADE_SAVE_KEY, new WorkerUpgradeSaveData());
         workerUpgradeManager.workerSpeedLevel = workerUpgradeSaveData.speedLevel;
         workerUpgradeManager.workerCapacityLevel = workerUpgradeSaveData.capacityLevel;
+    }
+
+    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
+
+    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
+    public IEnumerator<Wait> DelayedHireWorkerSpawn()
+    {
+        hireAmmoWorkerIndexes = Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0);
+        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
+        {
+            workerManager.ActivateNextWorker();
+            yield return Wait.Seconds(HireWorkerSpawnInterval);
+        }
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Workers;
 
 namespace Tidewatch.Game.Progression;
 
@@ -41,6 +42,7 @@ public sealed partial class SaveManager : Behaviour
     public EconomyManager economyManager = null!;
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public WorkerUpgradeManager workerUpgradeManager = null!;
+    public WorkerManager workerManager = null!;
     public int unlockedSeaAreaIndexes;
     public int hireAmmoWorkerIndexes;
     public List<int> islandRoomUnlockedIndexes = new();

@@ -165,5 +165,6 @@ public sealed class MoneyObject : Behaviour
         GameObject.SetActive(false);
         pool.Return(this);
         _creditTo!.ModifyMoneyValue(Worth);
+        SoundManager.RaiseCue(SoundCue.Coin);
     }
 }

@@ -21,6 +21,7 @@ public static class ZonePadModel
     private const float Rim = 0.16f;
 
     public static readonly Color Empty = new(0.16f, 0.2f, 0.26f);
+    public static readonly Color BadgeColor = new(0.08f, 0.1f, 0.16f, 0.8f);
 
     /// <summary>Builds the pad under <paramref name="root"/> (the zone's object) for a pad of <paramref name="size"/>.</summary>
     public static ZonePadParts Build(Scene scene, Transform root, ZoneStyle style, CurrencyType currency, Vector3 size, string price)
@@ -37,16 +38,22 @@ public static class ZonePadModel
             ? KitParts.Add(scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), new Material(GameColors.Money, "coin"), new Vector3(0f, 0.12f, -size.Z * 0.3f), root).GameObject
             : KitParts.Add(scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.22f, 0.6f, 0.22f), new Material(GameColors.Wood, "log"), new Vector3(0f, 0.15f, -size.Z * 0.3f), root, new Vector3(0f, 0f, 90f)).GameObject;
 
-        var label = SceneParts.Label(root.GameObject, price, Color.White, 36f, new Vector3(0f, BadgeHeight, size.Z / 2f + BadgeBeyondEdge));
-        label.BackgroundColor = new Color(0.08f, 0.1f, 0.16f, 0.8f);
-        label.Icon = style.Icon;
-        label.IconColor = Color.Lerp(style.Color, Color.White, 0.35f);
+        var label = Badge(SceneParts.Label(root.GameObject, price, Color.White, 36f, new Vector3(0f, BadgeHeight, size.Z / 2f + BadgeBeyondEdge)), style);
 
         var pop = scene.CreateObject($"{root.GameObject.Name}Pop");
         pop.Transform.Position = root.Position + new Vector3(0f, 0.5f, 0f);
         SceneParts.Burst(pop, 48, style.Color, 0.45f, 0.9f, new Vector3(0f, 5f, 0f), 0.9f, 1f);
         look.unlockPop = pop;
         return new ZonePadParts(icon, label, look);
+    }
+
+    /// <summary>Puts a label on the dark badge with the style's pictogram, as pads show their price; for any spot's caption.</summary>
+    public static WorldLabel Badge(WorldLabel label, ZoneStyle style)
+    {
+        label.BackgroundColor = BadgeColor;
+        label.Icon = style.Icon;
+        label.IconColor = Color.Lerp(style.Color, Color.White, 0.35f);
+        return label;
     }
 
     /// <summary>The pale top of a pad in the colour of what it offers, for pads that are not for sale too (a pickup spot).</summary>
