@@ -19,8 +19,8 @@ public static class HudBuilder
 
     public static HudParts Build(Scene scene, CoreParts core)
     {
-        core.Economy.moneyText = Counter(scene, "MoneyCounter", 0, GameColors.Money, UiShape.Circle);
-        core.Economy.woodText = Counter(scene, "WoodCounter", 1, GameColors.Wood, UiShape.RoundedRectangle);
+        core.Economy.moneyText = Counter(scene, "MoneyCounter", 0, "coin");
+        core.Economy.woodText = Counter(scene, "WoodCounter", 1, "wood");
 
         var sign = SceneParts.Visual(scene, "IslandSign", PrimitiveShape.Box, new Vector3(0.2f, 1.6f, 0.2f), GameColors.Trunk, new Vector3(3f, 0.8f, -2f));
         core.Gameplay.islandBaseText = SceneParts.Label(sign, "", Color.White, 40f, new Vector3(0f, 1.5f, 0f));
@@ -33,14 +33,13 @@ public static class HudBuilder
     }
 
     /// <summary>A counter in the top-left corner: an icon and the total.</summary>
-    private static UiText Counter(Scene scene, string name, int row, Color iconColor, UiShape iconShape)
+    private static UiText Counter(Scene scene, string name, int row, string sprite)
     {
         var panel = SceneParts.Screen<UiPanel>(scene, name, new Vector2(0f, 0f), new Vector2(16f, 16f + row * 64f), new Vector2(200f, 56f));
         panel.Pivot = Vector2.Zero;
         panel.BackgroundColor = GameColors.Panel;
         var icon = SceneParts.Screen<UiImage>(scene, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(36f, 36f), panel.Transform);
-        icon.Color = iconColor;
-        icon.Shape = iconShape;
+        icon.Sprite = sprite;
         var text = SceneParts.ScreenText(scene, "Value", "0", 34f, new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(130f, 50f), panel.Transform);
         text.Alignment = UiTextAlignment.Left;
         return text;

@@ -25,6 +25,7 @@ public static class IslandLayout
     // Pier: walkable planks, flush with the island, from the shore out to the berth.
     public static readonly Vector3 PierCentre = new(0f, -0.2f, 8f);
     public static readonly Vector3 PierSize = new(3f, 0.4f, 8f);
+    public const float PierPostDepth = 1.2f;
 
     // The boat lies west of the pier's end and parks facing west, so it sets off away from the pier.
     public static readonly Vector3 BoatBerth = new(-4.2f, 0f, 10.5f);
@@ -42,6 +43,7 @@ public static class IslandLayout
     // heads west, away from it.
     public static readonly Vector3 PierTriggerCentre = new(0.3f, 0.5f, 13f);
     public static readonly Vector3 PierTriggerSize = new(6.6f, 2f, 4f);
+    public const float DockMarkHeight = -0.1f;
     public static readonly Vector3 PlayerPierPoint = new(0f, 0f, 8.5f);
     public static readonly Vector3 AllyPierPoint = new(-0.6f, 0f, 7.5f);
 

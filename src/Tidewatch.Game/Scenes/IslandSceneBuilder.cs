@@ -28,5 +28,6 @@ public static class IslandSceneBuilder
         UpgradePanelBuilder.Build(scene, core);
         PowerUpBuilder.Build(scene, core, player, sea, enemies);
         TutorialBuilder.Build(scene, core, player, hud, civilians, defence, zones, workers);
+        FeedbackBuilder.Build(scene, core, player, sea, enemies);
     }
 }

@@ -4,6 +4,7 @@ using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.UpgradePanelLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -62,9 +63,9 @@ public static class UpgradePanelBuilder
         trigger.Size = IslandLayout.ZoneTriggerSize;
         trigger.Center = new Vector3(0f, IslandLayout.ZoneTriggerSize.Y / 2f, 0f);
         trigger.IsTrigger = true;
-        SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, IslandLayout.ZonePadSize, GameColors.Accent, Vector3.Zero, root.Transform);
+        SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, IslandLayout.ZonePadSize, ZonePadModel.SlabColor(ZoneStyles.Upgrade), Vector3.Zero, root.Transform);
         var arrow = SceneParts.Visual(scene, "UpArrow", PrimitiveShape.Cone, new Vector3(0.7f, 0.6f, 0.7f), GameColors.Money, SpotIconLocal, root.Transform);
-        SceneParts.Label(arrow, caption, Color.White, 34f, new Vector3(0f, 0.9f, 0f));
+        ZonePadModel.Badge(SceneParts.Label(arrow, caption, Color.White, 34f, new Vector3(0f, 0.9f, 0f)), ZoneStyles.Upgrade);
 
         var area = root.AddComponent<PanelOpenArea>();
         area.panelToOpen = panel.GameObject;

@@ -55,7 +55,7 @@ public static class WorkerBuilder
     /// </summary>
     private static WorkerActivator HireZone(Scene scene, CoreParts core, PlayerParts player, WorkerManager manager)
     {
-        var zone = new ZoneBuilder.ZoneKit(scene, core, player.Player).Zone<WorkerActivator>("WorkerActivator", IslandLayout.HireZone, CurrencyType.Money, HirePrices[0], 0);
+        var zone = new ZoneBuilder.ZoneKit(scene, core, player.Player).Zone<WorkerActivator>("WorkerActivator", IslandLayout.HireZone, ZoneStyles.Worker, CurrencyType.Money, HirePrices[0], 0);
         zone.workerManager = manager;
         zone.currencyNeedMoneys.AddRange(HirePrices);
         var title = scene.CreateObject("HireTitle", zone.Transform);
