@@ -17,6 +17,8 @@ public interface ISaveStore
     T GetRecord<T>(string key, T defaultValue) where T : class;
     void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class;
     List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class;
+    /// <summary>A loaded value moved into the range the game can show, logged once per key when it had to move.</summary>
+    int InRange(string key, int value, int min, int max);
     bool HasKey(string key);
     void Delete(string key);
     /// <summary>Writes the changes out now, even while earlier writes failed.</summary>
