@@ -47,17 +47,13 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             }
             var inPlay = manager.activeEnemies.Count;
             var healthBefore = health.currentHealth;
-            var (emptyTimes, fullTimes, bytes, chasing) = MeasurePaired(empty, full, manager);
-            var rams = (healthBefore - health.currentHealth) / Boat.RamDamage;
-
-            Array.Sort(bytes);
-            var zero = 0;
-            long total = 0;
-            foreach (var b in bytes)
+            var chasing = 0;
+            var (emptyTimes, fullTimes, bytes) = Measure.PairedFrames(empty, full, MeasuredFrames, () =>
             {
-                if (b == 0) zero++;
-                total += b;
-            }
+                if (AnyChasing(manager)) chasing++;
+            });
+            var rams = (healthBefore - health.currentHealth) / Boat.RamDamage;
+            var (mean, median, zero) = Measure.Allocation(bytes);
             var where = atSea ? "player aboard in their path" : "player ashore";
             var fullMedian = Measure.Median(fullTimes);
             var emptyMedian = Measure.Median(emptyTimes);
@@ -66,35 +62,12 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             rows.Add(($"{where}: frame median, full wave / empty sea (µs)", $"{F(fullMedian)} / {F(emptyMedian)}"));
             rows.Add(($"{where}: full wave ÷ empty sea", F(fullMedian / emptyMedian) + "×"));
             rows.Add(($"{where}: cost per enemy per frame (µs)", F((fullMedian - emptyMedian) / inPlay)));
-            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(total / (double)MeasuredFrames)} / {bytes[bytes.Length / 2]}"));
+            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
             rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
             rows.Add(($"{where}: rams taken (each redraws the health text)", rams.ToString(CultureInfo.InvariantCulture)));
         }
         Measure.PrintTable($"waves: second base, {MeasuredFrames} frames of 1/60 s after {FillFrames} frames filling the sea", rows);
         return 0;
-    }
-
-    /// <summary>Frames of the two islands taken in turn, so drift in the machine's speed hits both alike.</summary>
-    private static (double[] Empty, double[] Full, long[] Bytes, int ChasingFrames) MeasurePaired(Platform empty, Platform full, EnemyManager manager)
-    {
-        var emptyTimes = new double[MeasuredFrames];
-        var fullTimes = new double[MeasuredFrames];
-        var bytes = new long[MeasuredFrames];
-        var chasing = 0;
-        var watch = new System.Diagnostics.Stopwatch();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            empty.Loop.Tick(GameLoop.DefaultFrameTime);
-            emptyTimes[i] = watch.Elapsed.TotalMicroseconds;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            full.Loop.Tick(GameLoop.DefaultFrameTime);
-            fullTimes[i] = watch.Elapsed.TotalMicroseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (AnyChasing(manager)) chasing++;
-        }
-        return (emptyTimes, fullTimes, bytes, chasing);
     }
 
     private static bool AnyChasing(EnemyManager manager)

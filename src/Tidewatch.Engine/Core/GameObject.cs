@@ -69,9 +69,9 @@ public sealed class GameObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>();
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>();
             if (found is not null) return found;
         }
         return null;
@@ -80,7 +80,7 @@ public sealed class GameObject
     public void GetComponentsInChildren<T>(List<T> results) where T : class
     {
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(results);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -119,8 +119,12 @@ public sealed class GameObject
             component.OnHierarchyActiveChanged(active);
             if (component is Behaviour behaviour) Scene.OnBehaviourActiveChanged(behaviour, active);
         }
-        foreach (var child in Transform.Children)
-            if (child.GameObject._activeSelf) child.GameObject.PropagateActive(active);
+        // By index: the children list behind the read-only view would hand out a boxed enumerator on every switch.
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child._activeSelf) child.PropagateActive(active);
+        }
     }
 
     internal void MarkDestroyed()

@@ -112,6 +112,18 @@ public abstract class Collider : Component
         return null;
     }
 
+    /// <summary>Whether the object or an ancestor has a rigidbody, live or not.</summary>
+    internal static bool HasRigidbodyAbove(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody) return true;
+        }
+        return false;
+    }
+
     // Jitter2 rejects empty shapes; a collider scaled to nothing keeps a speck of size instead.
     private protected const float MinimumExtent = 1e-3f;
 

@@ -20,7 +20,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly LayerFilter _layerFilter;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _triggers = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
@@ -87,7 +86,6 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.Dispose();
         _bodies.Clear();
         _colliders.Clear();
-        _triggers.Clear();
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _shapesById.Clear();
@@ -137,6 +135,12 @@ public sealed partial class PhysicsWorld : IDisposable
                 RemoveBody(rigidbody);
                 changed = true;
             }
+            else if (!rigidbody.IsLive && !rigidbody.HasReservedBody && rigidbody.IsAttached)
+            {
+                // Parked now, as the scene is built, so its first switch-on in play allocates nothing.
+                rigidbody.HasReservedBody = true;
+                ReleaseBody(_world.CreateRigidBody(), _spareBodies);
+            }
         }
         _pendingBodies.Clear();
         return changed;
@@ -151,8 +155,22 @@ public sealed partial class PhysicsWorld : IDisposable
             if (collider.InWorld && (!collider.IsLive || collider.NeedsRebuild)) RemoveCollider(collider);
             collider.NeedsRebuild = false;
             if (collider.IsLive && !collider.InWorld) AddCollider(collider);
+            else if (!collider.InWorld && collider.Shape is null && collider.IsAttached) Reserve(collider);
         }
         _pendingColliders.Clear();
+    }
+
+    /// <summary>
+    /// Builds the shape and parks a body for a collider that is not live yet (a pooled object waiting switched off,
+    /// a zone's hidden reward), as the scene is built: its first switch-on during play then allocates nothing.
+    /// </summary>
+    private void Reserve(Collider collider)
+    {
+        PrepareShape(collider);
+        // A collider under a rigidbody joins that body, which reserves its own.
+        if (!Collider.HasRigidbodyAbove(collider.Transform)) ReleaseBody(_world.CreateRigidBody(), _spareStaticBodies);
+        _colliders.EnsureCapacity(_colliders.Count + _spareStaticBodies.Count + _spareBodies.Count);
+        _shapesById.EnsureCapacity(_shapesById.Count + _spareStaticBodies.Count + _spareBodies.Count);
     }
 
     private void ReassignOwners()
@@ -225,7 +243,6 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.PlacementStamp = PlacementStampOf(collider);
         _shapesById[shape.ShapeId] = shape;
         _colliders.Add(collider);
-        if (collider.IsTrigger) _triggers.Add(collider);
         RefreshThickness(owner);
     }
 
@@ -245,7 +262,6 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         _shapesById.Remove(shape.ShapeId);
         _colliders.Remove(collider);
-        _triggers.Remove(collider);
         DropPairs(collider);
         DropContacts(collider);
         var owner = collider.Owner;

@@ -81,6 +81,9 @@ public sealed class Rigidbody : Component
     internal JVector PreStepPosition { get; set; }
     internal bool IsQueued { get; set; }
 
+    /// <summary>A body was parked for it while it waited switched off (see <see cref="PhysicsWorld"/>'s reserve).</summary>
+    internal bool HasReservedBody { get; set; }
+
     /// <summary>Half the thinnest dimension of its solid colliders (infinite with none): the speed limit for plain stepping.</summary>
     internal float HalfThickness { get; set; } = float.PositiveInfinity;
 

@@ -19,6 +19,14 @@ public sealed partial class Autopilot
             Activity = "leaving the dock";
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
+        var civilian = goHome ? null : CivilianToRescue(position);
+        if (civilian is not null)
+        {
+            Activity = "rescuing a civilian";
+            return Unstuck(Approach(boat.Transform.Forward, civilian.Transform.Position - position), position);
+        }
+        // Rescued civilians are taken home before anything else.
+        goHome |= boat.onBoatAllies.Count > 0;
         var pickup = goHome ? null : NearestPickup(position);
         if (pickup != _chasing)
         {
@@ -42,8 +50,7 @@ public sealed partial class Autopilot
             return Unstuck(Flat(patrol - position), position);
         }
         Activity = "sailing home";
-        var dock = IslandLayout.PierTriggerCentre + new Vector3(0f, 0f, 1f);
-        return Unstuck(Flat(dock - position), position);
+        return Unstuck(ToPier(position), position);
     }
 
     /// <summary>

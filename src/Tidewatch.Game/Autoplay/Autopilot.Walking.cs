@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Game.Autoplay;
 
-/// <summary>On foot: pay a zone the player can afford, else walk to the pier and board.</summary>
+/// <summary>On foot: the civilians' errands, then a zone the player can afford, else walk to the pier and board.</summary>
 public sealed partial class Autopilot
 {
     private Vector2 WalkDirection()
@@ -12,7 +13,8 @@ public sealed partial class Autopilot
         _atSeaFor = 0f;
         _unreachable.Clear(); // the sea has changed by the next trip
         var position = _movement!.Transform.Position;
-        if (!_movement.canMove) return Vector2.Zero;
+        if (!_movement.canMove) return IsOperatingCannon() ? LetGoOfCannon : Vector2.Zero;
+        if (CivilianErrand(position) is { } errand) return errand;
         var zone = ChooseZone();
         if (zone is not null)
         {
@@ -26,6 +28,20 @@ public sealed partial class Autopilot
         var onPierLine = MathF.Abs(position.X) < 0.6f && position.Z > IslandLayout.ShoreZ - 1.5f;
         var target = onPierLine ? IslandLayout.PierTriggerCentre : pierFoot;
         return Unstuck(Flat(target - position), position);
+    }
+
+    /// <summary>Pulling the stick fully down lets go of a cannon the walk ran into.</summary>
+    private static readonly Vector2 LetGoOfCannon = new(0f, -1f);
+
+    private bool IsOperatingCannon()
+    {
+        foreach (var cannon in _cannons)
+            if (cannon.isAttacking)
+            {
+                Activity = "letting go of a cannon";
+                return true;
+            }
+        return false;
     }
 
     /// <summary>An open zone the player can pay off in full: the next sea area first, else the cheapest.</summary>

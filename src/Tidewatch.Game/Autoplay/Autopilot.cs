@@ -3,6 +3,7 @@ using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
@@ -13,7 +14,8 @@ namespace Tidewatch.Game.Autoplay;
 /// <summary>
 /// Plays the island through the input source only: it reads the scene to decide where to go and then
 /// drags the on-screen joystick, exactly as a player's finger would. On foot it pays the cheapest
-/// affordable zone (sea areas first) or walks to the pier; at sea it collects floating money, lets the
+/// affordable zone (sea areas first), leads rescued civilians to the forest, collects their wood, or walks
+/// to the pier; at sea it picks up civilians calling for help, collects floating money, lets the
 /// targeting shoot, and sails back to the pier when the deck is full or the sea is empty.
 /// Call <see cref="BeforeFrame"/> before every loop tick.
 /// </summary>
@@ -34,6 +36,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
 
     private readonly List<MoneyObject> _pickups = new();
     private readonly List<CurrencySpendArea> _zones = new();
+    private readonly List<IslandGun> _cannons = new();
     private readonly HashSet<MoneyObject> _unreachable = new();
     private MoneyObject? _chasing;
     private float _chasingFor;
@@ -75,6 +78,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _boat = scene.FindComponent<Boat>();
             _economy = scene.FindComponent<EconomyManager>();
             _saveManager = scene.FindComponent<SaveManager>();
+            BindCivilians();
             _framesToRescan = 0;
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;
@@ -88,6 +92,8 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
         scene.FindComponents(_pickups);
         _zones.Clear();
         scene.FindComponents(_zones);
+        _cannons.Clear();
+        scene.FindComponents(_cannons);
     }
 
     /// <summary>Heads for the target; after standing still too long, sidesteps for a moment.</summary>

@@ -12,6 +12,11 @@ public sealed class SoundManager : Behaviour
     /// <summary>The player's gun fired once, at an enemy or at the boss.</summary>
     public static event Action<GunType>? onGunShoot;
 
+    /// <summary>An island cannon fired one projectile.</summary>
+    public static event Action? islandGunShoot;
+
     /// <summary>Raising with no listener does nothing.</summary>
     public static void RaiseGunShoot(GunType gunType) => onGunShoot?.Invoke(gunType);
+
+    public static void RaiseIslandGunShoot() => islandGunShoot?.Invoke();
 }

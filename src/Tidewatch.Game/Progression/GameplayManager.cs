@@ -87,7 +87,8 @@ public sealed class GameplayManager : Behaviour
         saveManager.LoadIslandGunWorkerUnlocks();
         saveManager.LoadPlayerUpgradeLevels();
         saveManager.LoadWorkerUpgradeLevels();
-        // LoadHireAmmoWorker and LoadWoodWorkers join here with the workers and civilians.
+        // LoadHireAmmoWorker joins here with the workers.
+        saveManager.LoadWoodWorkers();
         gunManager.SetGunProperties();
         gunShopManager.SetUsingGunToPlayerGunOnStart();
 

@@ -1,3 +1,4 @@
+using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Progression;
@@ -12,9 +13,11 @@ public sealed partial class SaveManager
     public const int DefaultSeaAreaPrice2 = 150;
     public const int DefaultSeaAreaPrice3 = 300;
     public const int DefaultIslandRoomPrice = 150;
+    /// <summary>The first room is paid in wood, and the tutorial has the player collect exactly this much for it.</summary>
+    public const int DefaultLeftIslandRoomPrice = 30;
 
     private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
-    private static readonly int[] RoomPriceDefaults = [DefaultIslandRoomPrice, DefaultIslandRoomPrice];
+    private static readonly int[] RoomPriceDefaults = [DefaultLeftIslandRoomPrice, DefaultIslandRoomPrice];
 
     public void LoadBase() => BaseManager.currentBase = Store.GetInt(BASE_SAVE_KEY, 0);
 
@@ -76,6 +79,30 @@ public sealed partial class SaveManager
         workerUpgradeSaveData = Store.GetRecord(WORKER_UPGRADE_SAVE_KEY, new WorkerUpgradeSaveData());
         workerUpgradeManager.workerSpeedLevel = workerUpgradeSaveData.speedLevel;
         workerUpgradeManager.workerCapacityLevel = workerUpgradeSaveData.capacityLevel;
+    }
+
+    /// <summary>
+    /// Brings back every civilian stored as working: ashore and straight to the forest. Records that
+    /// match no civilian of the scene are skipped.
+    /// </summary>
+    public void LoadWoodWorkers()
+    {
+        allySaveDatas = Store.GetRecordList(WOOD_WORKER_SAVE_KEY, allySaveDatas);
+        foreach (var record in allySaveDatas)
+        {
+            var ally = FindWoodWorker(record.allyIndex);
+            if (ally is null || !record.isWorking) continue;
+            ally.isWorking = true;
+            ally.ComeToIsland();
+            ally.ForceToWork();
+        }
+    }
+
+    private AllyBase? FindWoodWorker(int allyIndex)
+    {
+        foreach (var ally in woodWorkers)
+            if (ally.saveIndex == allyIndex) return ally;
+        return null;
     }
 
     /// <summary>Restored rooms, cannons and soldiers appear at once, without the pop, and their zones switch off.</summary>

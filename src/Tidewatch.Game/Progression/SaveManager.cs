@@ -1,5 +1,6 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 
@@ -49,6 +50,7 @@ public sealed partial class SaveManager : Behaviour
     public List<CurrencySpendArea> islandRoomUnlockAreas = new();
     public List<CurrencySpendArea> islandGunUnlockAreas = new();
     public List<CurrencySpendArea> islandGunWorkerUnlocks = new();
+    public List<AllyBase> woodWorkers = new();
     public List<AllySaveData> allySaveDatas = new();
     public WorkerUpgradeSaveData workerUpgradeSaveData = new();
     public PlayerUpgradeSaveData playerUpgradeSaveData = new();
@@ -109,7 +111,24 @@ public sealed partial class SaveManager : Behaviour
 
     public void SaveHireAmmoWorker() => Store.SetInt(HIRE_AMMO_WORKER_SAVE_KEY, hireAmmoWorkerIndexes);
 
-    // SaveWoodWorkers(AllyBase) joins here with the civilians.
+    /// <summary>
+    /// Marks the civilian's record as working and stores every record. A civilian the stored list has no
+    /// record for (a save from before it joined the island) gets one, so its work is not forgotten.
+    /// </summary>
+    public void SaveWoodWorkers(AllyBase allyBase)
+    {
+        var record = FindAllySaveData(allyBase.saveIndex);
+        if (record is null) allySaveDatas.Add(record = new AllySaveData { allyIndex = allyBase.saveIndex });
+        record.isWorking = true;
+        Store.SetRecordList(WOOD_WORKER_SAVE_KEY, allySaveDatas);
+    }
+
+    private AllySaveData? FindAllySaveData(int allyIndex)
+    {
+        foreach (var record in allySaveDatas)
+            if (record.allyIndex == allyIndex) return record;
+        return null;
+    }
 
     public void SaveSeaAreaUnlockPrices() => SaveRemainingPrices(seaUnlockAreas, SeaPriceKeys);
 

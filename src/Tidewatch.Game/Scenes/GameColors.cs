@@ -24,6 +24,7 @@ public static class GameColors
     public static readonly Color Skin = Color.FromBytes(250, 205, 165);
     public static readonly Color Reserved = Color.FromBytes(255, 255, 255, 90);
     public static readonly Color Foliage = Color.FromBytes(60, 150, 70);
+    public static readonly Color ForestFloor = Color.FromBytes(150, 170, 90);
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);
     public static readonly Color Panel = new(0.08f, 0.12f, 0.2f, 0.85f);
     public static readonly Color Accent = Color.FromBytes(255, 196, 48);
@@ -51,4 +52,10 @@ public static class GameColors
     public static readonly Color AimMarker = Color.FromBytes(255, 50, 40, 200);
     public static readonly Color BossProjectile = Color.FromBytes(60, 30, 40);
     public static readonly Color Splash = Color.FromBytes(220, 240, 255);
+    public static readonly Color AmmoShell = Color.FromBytes(214, 160, 60);
+    public static readonly Color AmmoTip = Color.FromBytes(90, 90, 96);
+    public static readonly Color AmmoPad = Color.FromBytes(214, 160, 60, 150);
+    public static readonly Color CannonBall = Color.FromBytes(30, 30, 34);
+    public static readonly Color AimBeam = Color.FromBytes(255, 80, 60, 110);
+    public static readonly Color NoAmmo = Color.FromBytes(230, 50, 40);
 }

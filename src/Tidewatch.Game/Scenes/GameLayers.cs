@@ -22,12 +22,14 @@ public static class GameLayers
     public const int Ally = 11;
     public const int Worker = 12;
     public const int BossBullet = 13;
+    public const int IslandGunBullet = 14;
 
     private static readonly (int Layer, string Name)[] Names =
     [
         (Default, "Default"), (Player, "Player"), (Boat, "Boat"), (Zone, "Zone"), (SeaBarrier, "SeaBarrier"),
         (IslandWall, "IslandWall"), (Enemy, "Enemy"), (PlayerBullet, "PlayerBullet"), (Money, "Money"),
         (Pier, "Pier"), (BossHit, "BossHit"), (Ally, "Ally"), (Worker, "Worker"), (BossBullet, "BossBullet"),
+        (IslandGunBullet, "IslandGunBullet"),
     ];
 
     public static void Configure(LayerMatrix layers)
@@ -51,8 +53,10 @@ public static class GameLayers
         layers.SetTrigger(Player, Pier, true);
         layers.SetTrigger(Boat, Pier, true);
         layers.SetTrigger(Boat, Money, true);
+        layers.SetTrigger(Boat, Ally, true);
         layers.SetTrigger(PlayerBullet, Enemy, true);
         layers.SetTrigger(PlayerBullet, BossHit, true);
         layers.SetTrigger(Player, BossBullet, true);
+        layers.SetTrigger(IslandGunBullet, Enemy, true);
     }
 }

@@ -68,7 +68,6 @@ public static class IslandLayout
     public static readonly Vector3 RoomSize = new(8f, 4f, 7f);
     public static readonly Vector3 LeftRoomZone = new(-13f, 0.05f, -8.5f);
     public static readonly Vector3 RightRoomZone = new(13f, 0.05f, -8.5f);
-    public const int IslandRoomPrice = 150;
 
     // Cannons on the north shore, with their cannon-soldier zones just behind.
     public static readonly Vector3[] CannonPositions = [new(-11f, 0f, 2.5f), new(11f, 0f, 2.5f)];
@@ -81,8 +80,6 @@ public static class IslandLayout
     public static readonly Vector3 UpgradeSpot = new(5f, 0.05f, -5f);
     public static readonly Vector3 WorkerUpgradeSpot = new(8f, 0.05f, -5f);
     public static readonly Vector3 GunShopSpot = new(0f, 0.05f, -10f);
-    public static readonly Vector3 ForestCentre = new(-12f, 0f, -24f);
-    public static readonly Vector3 WoodPile = new(-5f, 0.05f, -20f);
     public static readonly Vector3 HireZone = new(-9f, 0.05f, -4f);
     public static readonly Vector3 DroneZone = new(5f, 0.05f, 2f);
     public static readonly Vector3 SharkZone = new(7.5f, 0.05f, 2f);

@@ -15,11 +15,13 @@ public static class IslandSceneBuilder
         GroundParts ground = GroundBuilder.Build(scene, core);
         PlayerParts player = PlayerBuilder.Build(scene, core);
         SeaParts sea = SeaBuilder.Build(scene, core, player);
+        CivilianBuilder.Build(scene, core, player);
         EnemyParts enemies = EnemyBuilder.Build(scene, core, player, sea);
         GunParts guns = GunBuilder.Build(scene, core, player, sea, enemies);
         BossBuilder.Build(scene, core, player, enemies, guns);
         HudBuilder.Build(scene, core);
-        ZoneBuilder.Build(scene, core, ground, player);
+        ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
+        DefenceBuilder.Build(scene, core, player, zones);
         ReservedSpotBuilder.Build(scene);
     }
 }

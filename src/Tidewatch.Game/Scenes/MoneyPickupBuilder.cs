@@ -15,7 +15,9 @@ public static class MoneyPickupBuilder
     {
         var noteLook = new Material(GameColors.Money, "moneyPickup");
         var bandLook = new Material(GameColors.Accent, "moneyBand");
-        var pool = scene.CreateObject("MoneyPickups").AddComponent<MoneyPickupPool>();
+        var holder = scene.CreateObject("MoneyPickups");
+        var pool = holder.AddComponent<MoneyPickupPool>();
+        pool.drift = holder.AddComponent<MoneyDrift>();
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }
@@ -32,6 +34,8 @@ public static class MoneyPickupBuilder
         trigger.Enabled = false;
         var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
         SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
-        root.AddComponent<MoneyObject>().coll = trigger;
+        var money = root.AddComponent<MoneyObject>();
+        money.coll = trigger;
+        money.visual = note.Transform;
     }
 }

@@ -4,6 +4,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
@@ -57,6 +58,7 @@ public static class PlayerBuilder
             player.woodObjectPool.Add(Token(scene, $"WoodToken{i}", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.6f, 0.2f), woodLook, root.Transform));
         }
         player.islandGunBulletCarryPoint = SceneParts.Node(scene, "AmmoCarryPoint", new Vector3(0f, 1.1f, -0.4f), root.Transform);
+        player.islandGunBulletCarryPoint.LocalScale = new Vector3(DefenceLayout.CarryPointScale);
 
         var arrow = SceneParts.Visual(scene, "TutorialArrow", PrimitiveShape.Cone, new Vector3(0.4f, 0.8f, 0.4f), GameColors.Accent, new Vector3(0f, 2.6f, 0f), root.Transform);
         arrow.SetActive(false);

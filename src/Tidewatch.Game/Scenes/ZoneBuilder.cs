@@ -9,15 +9,19 @@ using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
 
+/// <summary>The cannon zones and the soldier zones they open, in shore order; the defence builder gives them what they reveal.</summary>
+public sealed record ZoneParts(IReadOnlyList<CurrencySpendArea> CannonZones, IReadOnlyList<CurrencySpendArea> SoldierZones);
+
 /// <summary>The pay-to-unlock zones: the sea areas, the rooms, the cannons and their soldiers.</summary>
 public static class ZoneBuilder
 {
-    public static void Build(Scene scene, CoreParts core, GroundParts ground, PlayerParts player)
+    public static ZoneParts Build(Scene scene, CoreParts core, GroundParts ground, PlayerParts player)
     {
         var kit = new ZoneKit(scene, core, player.Player);
         BuildSeaZones(kit, core.SaveManager, ground.SeaBarriers);
         BuildRoomZones(kit, core.SaveManager);
         BuildCannonZones(kit, core.SaveManager);
+        return new ZoneParts(core.SaveManager.islandGunUnlockAreas, core.SaveManager.islandGunWorkerUnlocks);
     }
 
     /// <summary>The sea zones share one spot at the pier's foot: paying one lifts its barrier and shows the next.</summary>
@@ -42,7 +46,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CurrencyType.Money, IslandRoomPrice, i);
+            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CivilianLayout.RoomZoneCurrencies[i], CivilianLayout.RoomZonePrices[i], i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -51,20 +55,18 @@ public static class ZoneBuilder
         }
     }
 
-    /// <summary>Each cannon zone reveals its cannon and opens that cannon's soldier zone.</summary>
+    /// <summary>Each cannon zone opens that cannon's soldier zone.</summary>
     private static void BuildCannonZones(ZoneKit kit, SaveManager saveManager)
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
             var cannonZone = kit.Zone<IslandGunZone>($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
-            cannonZone.objectToUnlock = kit.Cannon($"IslandCannon{i + 1}", CannonPositions[i]);
             cannonZone.animatedUnlock = true;
             saveManager.islandGunUnlockAreas.Add(cannonZone);
 
             var soldierZone = kit.Zone<IslandGunWorkerZone>($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
-            soldierZone.objectToUnlock = kit.Soldier($"CannonSoldier{i + 1}", CannonPositions[i] + new Vector3(1.2f, 0f, -0.8f));
             soldierZone.animatedUnlock = true;
             soldierZone.GameObject.SetActive(false);
             cannonZone.objectsToEnable.Add(soldierZone.GameObject);
@@ -116,27 +118,6 @@ public static class ZoneBuilder
             SceneParts.Visual(scene, "Door", PrimitiveShape.Box, new Vector3(1.4f, 2.2f, 0.1f), GameColors.Trunk, new Vector3(0f, 1.1f, RoomSize.Z / 2f + 0.05f), room.Transform);
             room.SetActive(false);
             return room;
-        }
-
-        public GameObject Cannon(string name, Vector3 position)
-        {
-            var cannon = scene.CreateObject(name);
-            cannon.Transform.Position = position;
-            SceneParts.Visual(scene, "Base", PrimitiveShape.Cylinder, new Vector3(1.4f, 0.6f, 1.4f), GameColors.Planks, Vector3.Zero, cannon.Transform);
-            var barrel = SceneParts.Visual(scene, "Barrel", PrimitiveShape.Cylinder, new Vector3(0.55f, 1.8f, 0.55f), GameColors.Cannon, new Vector3(0f, 0.9f, 0.2f), cannon.Transform);
-            barrel.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
-            cannon.SetActive(false);
-            return cannon;
-        }
-
-        public GameObject Soldier(string name, Vector3 position)
-        {
-            var soldier = scene.CreateObject(name);
-            soldier.Transform.Position = position;
-            SceneParts.Visual(scene, "Body", PrimitiveShape.Capsule, new Vector3(0.6f, 1.1f, 0.45f), GameColors.Soldier, new Vector3(0f, 0.7f, 0f), soldier.Transform);
-            SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.4f), GameColors.Skin, new Vector3(0f, 1.5f, 0f), soldier.Transform);
-            soldier.SetActive(false);
-            return soldier;
         }
     }
 }

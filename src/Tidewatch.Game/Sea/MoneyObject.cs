@@ -18,8 +18,11 @@ public sealed class MoneyObject : Behaviour
     public const float DriftDistance = 0.3f;
     public const float DriftDuration = 1f;
 
-    private Sequence moneyAnim;
+    internal const int NotDrifting = -1;
+
     public Collider coll = null!;
+    /// <summary>The bundle that is drawn; it drifts, the pickup's node and trigger stay put.</summary>
+    public Transform visual = null!;
     /// <summary>Set by the pool that hands the pickup out.</summary>
     public MoneyPickupPool pool = null!;
 
@@ -32,7 +35,11 @@ public sealed class MoneyObject : Behaviour
 
     public MoneyState State { get; private set; }
 
-    public bool IsFloating => moneyAnim.IsActive;
+    /// <summary>Drifting on the water (floating, or waiting for its flight to the deck).</summary>
+    public bool IsFloating => DriftIndex != NotDrifting;
+
+    /// <summary>Its place in the drift's list while drifting.</summary>
+    internal int DriftIndex { get; set; } = NotDrifting;
 
     /// <summary>Jumps from where it was handed out onto the water; it floats once it lands.</summary>
     public void Drop(Vector3 landing, float jumpHeight, float duration)
@@ -104,24 +111,26 @@ public sealed class MoneyObject : Behaviour
         Destroy(GameObject);
     }
 
-    /// <summary>Starts the drift about the current z, replacing any drift already running.</summary>
+    /// <summary>Starts the drift about where the pickup is seen now, replacing any drift already running.</summary>
     public void MoneyOnSeaAnim()
     {
         StopAnimations();
-        var z0 = Transform.Position.Z;
-        moneyAnim = Platform.Tweens.Sequence()
-            .Append(Transform.MoveZTo(z0 + DriftDistance, DriftDuration))
-            .Append(Transform.MoveZTo(z0, DriftDuration))
-            .SetLoops(-1);
+        pool.drift.Begin(this);
     }
 
+    /// <summary>Ends the drift, leaving the pickup where it is seen.</summary>
     public void StopAnimations()
     {
-        if (moneyAnim.IsActive) moneyAnim.Kill();
-        moneyAnim = default;
+        if (IsFloating) pool.drift.End(this);
     }
 
     public void SetColliderActive(bool isTrue) => coll.Enabled = isTrue;
+
+    // A pickup switched off or destroyed while drifting must leave the drift's list with it.
+    protected override void OnDisable()
+    {
+        if (IsFloating && !pool.drift.IsDestroyed) StopAnimations();
+    }
 
     /// <summary>Back to the fresh state at a new placement: switched on, trigger off, not drifting.</summary>
     internal void Reset(Vector3 position, Quaternion rotation)

@@ -12,6 +12,7 @@ namespace Tidewatch.Game.Sea;
 public sealed class MoneyPickupPool : Behaviour
 {
     public Prefab moneyPrefab = null!;
+    public MoneyDrift drift = null!;
 
     private readonly Stack<MoneyObject> _spent = new();
     private readonly List<MoneyObject> _floating = new();

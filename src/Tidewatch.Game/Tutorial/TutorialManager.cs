@@ -1,5 +1,6 @@
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.UI;
+using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Players;
@@ -39,6 +40,11 @@ public sealed class TutorialManager : Behaviour
     public bool isHireAmmoWorkerCompleted;
     public bool isCollectWoodCompleted;
     public bool isUnlockNewAreaCompleted;
+    /// <summary>The two civilians to rescue, first and second.</summary>
+    public List<AllyBase> savingAllies = new();
+    /// <summary>Set by the tutorial civilians when they sit down on the boat; not saved.</summary>
+    public bool isFirstCivilianSaved;
+    public bool isSecondCivilianSaved;
 
     public bool IsTutorialCompleted(TutorialType tutorialType) => Flag(tutorialType);
 

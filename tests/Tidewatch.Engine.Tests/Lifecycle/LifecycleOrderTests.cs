@@ -140,4 +140,29 @@ public sealed class LifecycleOrderTests
         platform.Loop.Tick(0.02f);
         Assert.Equal(["p.OnEnable", "p.FixedUpdate", "p.Update", "p.LateUpdate"], log);
     }
+
+    [Fact]
+    public void TogglingEnabledDuringPlay_CallsOnDisableAndOnEnableAtOnce_AndPausesOnlyThatBehaviour()
+    {
+        var log = new List<string>();
+        DefaultProbe? probe = null;
+        var platform = TestGame.Start(scene =>
+        {
+            probe = scene.AddProbe<DefaultProbe>("p", log);
+            scene.AddProbe<DefaultProbe>("other", new List<string>());
+        });
+        platform.Loop.Tick(0.02f);
+
+        log.Clear();
+        probe!.Enabled = false;
+        Assert.Equal(["p.OnDisable"], log);
+        platform.Loop.Run(3, 0.02f);
+        Assert.Equal(["p.OnDisable"], log);
+
+        log.Clear();
+        probe.Enabled = true;
+        Assert.Equal(["p.OnEnable"], log);
+        platform.Loop.Tick(0.02f);
+        Assert.Equal(["p.OnEnable", "p.FixedUpdate", "p.Update", "p.LateUpdate"], log);
+    }
 }

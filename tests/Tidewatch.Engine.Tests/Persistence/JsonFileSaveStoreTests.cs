@@ -49,12 +49,15 @@ public sealed class JsonFileSaveStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("paused"));
     }
 
-    [Fact]
-    public void Flush_TouchesNothingAndAllocatesNothing_WhenNothingChanged()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Flush_TouchesNothingAndAllocatesNothing_WhenNothingChanged(bool freshlyOpened)
     {
         var store = Open();
         store.SetInt("k", 1);
         store.Flush();
+        if (freshlyOpened) store = Open();
         File.Delete(SavePath);
 
         store.Flush();
@@ -64,6 +67,32 @@ public sealed class JsonFileSaveStoreTests : IDisposable
 
         Assert.False(File.Exists(SavePath));
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void WriteFailure_IsLoggedOnce_AndEveryFlushTriesAgainUntilItSucceeds()
+    {
+        var store = Open();
+        store.SetInt("moneySaveKey", 5);
+        var blocker = SavePath + ".tmp";
+        Directory.CreateDirectory(blocker); // the temporary file cannot be created while a folder has its name
+
+        store.Flush();
+        store.SetInt("moneySaveKey", 6);
+        store.Flush();
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(SavePath));
+        Assert.Contains("keep trying", Assert.Single(_log));
+
+        Directory.Delete(blocker);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(6, Open().GetInt("moneySaveKey"));
+        Assert.Equal(2, _log.Count);
+        Assert.Contains("written again", _log[1]);
     }
 
     [Theory]

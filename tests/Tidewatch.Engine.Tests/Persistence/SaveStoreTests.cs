@@ -124,12 +124,15 @@ public sealed class SaveStoreTests : IDisposable
         reopen();
 
         store.Delete("seaUnlockAreaSaveKey");
-        store.Delete("never-there");
         var loaded = reopen();
 
         Assert.False(loaded.HasKey("seaUnlockAreaSaveKey"));
         Assert.Equal(0, loaded.GetInt("seaUnlockAreaSaveKey"));
         Assert.Equal(1, loaded.GetInt("kept"));
+        var saved = (SaveStore)store;
+        saved.Flush();
+        saved.Delete("never-there");
+        Assert.False(saved.IsDirty, "deleting a key that is not there leaves nothing to save");
     }
 
     [Theory]

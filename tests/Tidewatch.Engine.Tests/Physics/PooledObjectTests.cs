@@ -32,6 +32,28 @@ public sealed class PooledObjectTests
         Assert.Equal(pool.Cycles, pool.Wall.collisions);
     }
 
+    [Fact]
+    public void ObjectsBuiltSwitchedOff_AllocateNothing_TheFirstTimeTheyAreSwitchedOn()
+    {
+        // The first sets warm the world (its lists, the solver's contact pools, shared with other worlds); the
+        // last, built switched off like them and never on yet, then shows what a first switch-on itself costs.
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && fewest > 0; attempt++)
+        {
+            var pool = new Pool(sets: 3);
+            pool.Cycle();
+            pool.Cycle();
+            pool.Cycle(set: 1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pool.Cycle(set: 2);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        // Building the three objects' shapes and bodies at that moment costs over 800 bytes; in a full test run
+        // the runtime has been seen to add 160 bytes of its own on this thread, so a small allowance stays.
+        Assert.InRange(fewest, 0, 200);
+    }
+
     public enum Change
     {
         Nothing,
@@ -79,22 +101,32 @@ public sealed class PooledObjectTests
     private sealed class Pool
     {
         private readonly PhysicsFixture _fixture;
-        private readonly GameObject[] _pooled = new GameObject[3];
+        private readonly GameObject[][] _sets;
 
-        public Pool()
+        public Pool(int sets = 1)
         {
+            _sets = new GameObject[sets][];
             _fixture = new PhysicsFixture(scene =>
             {
                 Zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<MessageCounter>();
                 Collector = PhysicsFixture.Ball(scene, "Collector", new Vector3(5f, 0f, 0f)).AddComponent<MessageCounter>();
                 Wall = PhysicsFixture.Box(scene, "Wall", new Vector3(10.75f, 0f, 0f), new Vector3(0.5f, 2f, 2f)).AddComponent<MessageCounter>();
-                _pooled[0] = PhysicsFixture.Ball(scene, "Bullet", Vector3.Zero, 0.2f, velocity: new Vector3(1f, 0f, 0f), trigger: true);
-                _pooled[1] = scene.CreateObject("Pickup");
-                _pooled[1].Transform.Position = new Vector3(5f, 0f, 0f);
-                _pooled[1].AddComponent<SphereCollider>().IsTrigger = true;
-                _pooled[2] = PhysicsFixture.Ball(scene, "Shell", new Vector3(10f, 0f, 0f), 0.3f, velocity: new Vector3(5f, 0f, 0f));
-                foreach (var pooled in _pooled) pooled.SetActive(false);
+                for (var set = 0; set < sets; set++) _sets[set] = BuildSet(scene);
             });
+        }
+
+        private static GameObject[] BuildSet(Scene scene)
+        {
+            var pooled = new GameObject[3];
+            pooled[0] = PhysicsFixture.Ball(scene, "Bullet", Vector3.Zero, 0.2f, velocity: new Vector3(1f, 0f, 0f), trigger: true);
+            pooled[1] = scene.CreateObject("Pickup");
+            pooled[1].Transform.Position = new Vector3(5f, 0f, 0f);
+            pooled[1].AddComponent<SphereCollider>().IsTrigger = true;
+            pooled[2] = PhysicsFixture.Ball(scene, "Shell", new Vector3(10f, 0f, 0f), 0.3f, velocity: new Vector3(5f, 0f, 0f));
+            // Real pooled objects carry their looks as children, which switch with them.
+            scene.CreateObject("Look", pooled[2].Transform);
+            foreach (var gameObject in pooled) gameObject.SetActive(false);
+            return pooled;
         }
 
         public MessageCounter Zone { get; private set; } = null!;
@@ -102,14 +134,15 @@ public sealed class PooledObjectTests
         public MessageCounter Wall { get; private set; } = null!;
         public int Cycles { get; private set; }
 
-        public void Cycle()
+        public void Cycle(int set = 0)
         {
+            var pooled = _sets[set];
             // Switched on where it is needed, as a pool hands objects out.
-            _pooled[0].Transform.Position = Vector3.Zero;
-            _pooled[2].Transform.Position = new Vector3(10.3f, 0f, 0f);
-            foreach (var pooled in _pooled) pooled.SetActive(true);
+            pooled[0].Transform.Position = Vector3.Zero;
+            pooled[2].Transform.Position = new Vector3(10.3f, 0f, 0f);
+            foreach (var gameObject in pooled) gameObject.SetActive(true);
             _fixture.Steps(1);
-            foreach (var pooled in _pooled) pooled.SetActive(false);
+            foreach (var gameObject in pooled) gameObject.SetActive(false);
             _fixture.Steps(1);
             Cycles++;
         }

@@ -37,6 +37,46 @@ public sealed class QueryTests
         Assert.True(Vector3.Distance(-Vector3.UnitX, hit.Normal) < 1e-3f, $"normal {hit.Normal}");
     }
 
+    // One collider at the origin on an object of the given scale; rays come in from 10 units out along each axis.
+    [Theory]
+    [InlineData("box 1x2x1", 2f, 3f, 4f, 9f, 7f, 8f)] // size times scale: 2 x 6 x 4
+    [InlineData("sphere 0.5", 1f, 3f, 2f, 8.5f, 8.5f, 8.5f)] // radius by the largest axis
+    [InlineData("sphere 0.5 at x 1", 2f, 2f, 2f, 7f, float.PositiveInfinity, float.PositiveInfinity)] // the centre scales too: radius 1 at x 2, clear of the y and z rays
+    [InlineData("sphere 0.5 at x 1 on a body", 2f, 2f, 2f, 7f, float.PositiveInfinity, float.PositiveInfinity)]
+    [InlineData("capsule 0.5x3", 1f, 1f, 1f, 9.5f, 8.5f, 9.5f)] // the height includes both caps
+    [InlineData("capsule 0.5x2", 1f, 2f, 1f, 9.5f, 8f, 9.5f)] // height by y, radius by x and z
+    [InlineData("capsule 0.5x2", 2f, 1f, 1f, 9f, 9f, 9f)] // a radius grown to half the height leaves a sphere
+    public void ScaledCollider_HasTheSizeItsScaleGives(string collider, float scaleX, float scaleY, float scaleZ, float fromX, float fromY, float fromZ)
+    {
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var target = scene.CreateObject("Target");
+            target.Transform.LocalScale = new Vector3(scaleX, scaleY, scaleZ);
+            switch (collider)
+            {
+                case "box 1x2x1": target.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f); break;
+                case "sphere 0.5": target.AddComponent<SphereCollider>(); break;
+                case "sphere 0.5 at x 1": target.AddComponent<SphereCollider>().Center = Vector3.UnitX; break;
+                case "sphere 0.5 at x 1 on a body":
+                    target.AddComponent<SphereCollider>().Center = Vector3.UnitX;
+                    target.AddComponent<Rigidbody>().IsKinematic = true;
+                    break;
+                case "capsule 0.5x3": target.AddComponent<CapsuleCollider>().Height = 3f; break;
+                case "capsule 0.5x2": target.AddComponent<CapsuleCollider>(); break;
+            }
+        });
+        fixture.Steps(1);
+
+        Assert.Equal((fromX, fromY, fromZ), (DistanceAlong(Vector3.UnitX), DistanceAlong(Vector3.UnitY), DistanceAlong(Vector3.UnitZ)));
+
+        float DistanceAlong(Vector3 axis)
+        {
+            return fixture.Physics.Raycast(10f * axis, -axis, 20f, LayerMatrix.Everything, out var hit)
+                ? MathF.Round(hit.Distance, 3)
+                : float.PositiveInfinity;
+        }
+    }
+
     [Fact]
     public void Raycast_SeesAStaticColliderMovedThisFrame()
     {

@@ -142,6 +142,22 @@ public sealed class SolidTests
         Assert.Equal(expected, other.entries.Select(e => e.Kind).FirstOrDefault());
     }
 
+    [Fact]
+    public void NewRigidbody_FallsUnderGravity_UnlessToldOtherwise()
+    {
+        GameObject stone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            stone = scene.CreateObject("Stone");
+            stone.AddComponent<SphereCollider>();
+            stone.AddComponent<Rigidbody>();
+        });
+
+        fixture.Steps(50);
+
+        Assert.Equal(-0.5f * 9.81f, stone.Transform.Position.Y, 0.2f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

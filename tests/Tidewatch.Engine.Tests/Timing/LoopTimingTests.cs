@@ -63,6 +63,23 @@ public sealed class LoopTimingTests
     }
 
     [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void TimeScale_RefusesNegativeOrEndlessValues_AndKeepsTheOldOne(float timeScale)
+    {
+        var (platform, counter) = Start();
+        platform.Time.TimeScale = 0.5f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => platform.Time.TimeScale = timeScale);
+        platform.Loop.Run(10, 0.02f);
+
+        Assert.Equal(0.5f, platform.Time.TimeScale);
+        Assert.Equal(5, counter.StepsPerFrame.Sum());
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
     [InlineData(-1f, 0)]
     [InlineData(float.NaN, 0)]

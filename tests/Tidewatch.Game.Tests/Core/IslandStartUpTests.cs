@@ -30,11 +30,11 @@ public sealed class IslandStartUpTests
         store.SetInt(SaveManager.MONEY_SAVE_KEY, 500);
         var island = new IslandFixture(store);
         island.Frames(1);
-        var zone = island.Zone("RoomZone1");
+        var zone = island.Zone("RoomZone2");
         island.PlacePlayer(zone.Transform.Position);
         island.Run(12f);
         Assert.True(zone.isUnlocked);
-        Assert.True(island.Object("IslandRoom1").ActiveInHierarchy);
+        Assert.True(island.Object("IslandRoom2").ActiveInHierarchy);
         Assert.False(zone.GameObject.ActiveSelf);
         Assert.True(zone.currencyNeed <= 0);
         Assert.Equal(500 - (150 - zone.currencyNeed), island.Economy.totalMoney);

@@ -1,4 +1,6 @@
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tests.Support;
 
@@ -78,6 +80,107 @@ public sealed class SavingTests : IDisposable
         Assert.True(second.Object("IslandCannon2").ActiveSelf);
         Assert.True(second.Object("CannonSoldierZone2").ActiveSelf);
         Assert.False(second.Object("CannonSoldierZone1").ActiveSelf);
+    }
+
+    // What each saved kind changes before the quit, and what the restarted island must show of it.
+    private static readonly Dictionary<string, (Action<IslandFixture> Change, Action<IslandFixture> Check)> SavedKinds = new()
+    {
+        ["half-paid rooms"] = (
+            island =>
+            {
+                island.Zone("RoomZone1").currencyNeed = 40;
+                island.Zone("RoomZone2").currencyNeed = 99;
+            },
+            island =>
+            {
+                Assert.Equal((40, "40"), (island.Zone("RoomZone1").currencyNeed, island.Zone("RoomZone1").currencyNeedText.Text));
+                Assert.Equal((99, "99"), (island.Zone("RoomZone2").currencyNeed, island.Zone("RoomZone2").currencyNeedText.Text));
+            }
+        ),
+        ["cannon soldier"] = (
+            island =>
+            {
+                island.Economy.totalMoney = 5_000;
+                island.PayZone("CannonZone1");
+                island.PayZone("CannonSoldierZone1");
+            },
+            island =>
+            {
+                Assert.True(island.Object("CannonSoldier1").ActiveSelf);
+                Assert.False(island.Object("CannonSoldierZone1").ActiveSelf);
+                Assert.False(island.Object("CannonSoldier2").ActiveSelf);
+            }
+        ),
+        ["player upgrades"] = (
+            island =>
+            {
+                var upgrades = island.Get<PlayerUpgradeManager>();
+                (upgrades.playerSpeedLevel, upgrades.playerCapacityLevel, upgrades.playerHealthLevel) = (3, 1, 2);
+                island.SaveManager.SavePlayerUpgradeLevels();
+            },
+            island =>
+            {
+                var upgrades = island.Get<PlayerUpgradeManager>();
+                Assert.Equal((3, 1, 2), (upgrades.playerSpeedLevel, upgrades.playerCapacityLevel, upgrades.playerHealthLevel));
+            }
+        ),
+        ["worker upgrades"] = (
+            island =>
+            {
+                var upgrades = island.Get<WorkerUpgradeManager>();
+                (upgrades.workerSpeedLevel, upgrades.workerCapacityLevel) = (2, 4);
+                island.SaveManager.SaveWorkerUpgradeLevels();
+            },
+            island =>
+            {
+                var upgrades = island.Get<WorkerUpgradeManager>();
+                Assert.Equal((2, 4), (upgrades.workerSpeedLevel, upgrades.workerCapacityLevel));
+            }
+        ),
+    };
+
+    public static TheoryData<string> SavedKindNames() => new(SavedKinds.Keys);
+
+    [Theory]
+    [MemberData(nameof(SavedKindNames))]
+    public void EverySavedKind_IsBackAfterQuitAndRestart(string kind)
+    {
+        var first = new IslandFixture(OpenStore());
+        first.Frames(1);
+        SavedKinds[kind].Change(first);
+        first.Platform.Loop.Quit();
+
+        var second = new IslandFixture(OpenStore());
+        second.Frames(1);
+
+        SavedKinds[kind].Check(second);
+    }
+
+    [Fact]
+    public void SavingAgain_ReplacesTheStoredListsAndRecords_WithoutRepeats()
+    {
+        var store = new InMemorySaveStore();
+        var island = new IslandFixture(store);
+        island.Frames(1);
+        island.Economy.totalMoney = 5_000;
+        island.Economy.totalWood = 100;
+        island.PayZone("RoomZone2");
+        island.PayZone("CannonZone2");
+        island.PayZone("CannonSoldierZone2");
+        island.PayZone("RoomZone1");
+        island.PayZone("CannonZone1");
+        island.PayZone("CannonSoldierZone1");
+        var holders = island.Get<GunShopManager>().gunShopHolders;
+        island.SaveManager.SaveGuns();
+        holders[1].gunLevel = 2;
+        island.SaveManager.SaveGuns();
+
+        Assert.Equal([0, 1], store.GetIntList(SaveManager.ISLAND_ROOM_UNLOCK_AREA_SAVE_KEY).Order());
+        Assert.Equal([0, 1], store.GetIntList(SaveManager.ISLAND_GUN_UNLOCK_AREA_SAVE_KEY).Order());
+        Assert.Equal([0, 1], store.GetIntList(SaveManager.ISLAND_GUN_WORKER_SAVE_KEY).Order());
+        var guns = store.GetRecordList<GunsAndLevelsSaveData>(SaveManager.GUNS_SAVE_KEY);
+        Assert.Equal(holders.Count, guns.Count);
+        Assert.Equal(2, guns[1].gunLevel);
     }
 
     [Fact]

@@ -91,6 +91,20 @@ public sealed class ZoneSpendingTests
         Assert.NotEqual(0, island.Player.woodObjectPoolIndex);
     }
 
+    [Theory]
+    [InlineData(CurrencyType.Money)]
+    [InlineData(CurrencyType.Wood)]
+    public void LastUnitHeld_IsSpentToo(CurrencyType currency)
+    {
+        var held = 3;
+        var (island, _) = StandInZone(money: currency == CurrencyType.Money ? held : 0, wood: currency == CurrencyType.Wood ? held : 0, currency: currency);
+
+        var payments = Payments(island, 150, currency);
+
+        Assert.Equal(held, payments.Sum());
+        Assert.Equal(0, currency == CurrencyType.Money ? island.Economy.totalMoney : island.Economy.totalWood);
+    }
+
     [Fact]
     public void SteppingOutAndBack_RestartsTheDelay()
     {

@@ -124,8 +124,11 @@ public sealed class BossTests
         var inPlay = enemies.activeEnemies.ToArray();
         Assert.NotEmpty(inPlay);
 
-        boss.GetDamage(maxHealth - 1f);
+        boss.GetDamage(maxHealth / 4f);
+        Assert.Equal(0.75f, boss.healthFill.FillAmount, 4);
+        boss.GetDamage(maxHealth * 3f / 4f - 1f);
         Assert.Equal(1f, boss.currentHealth);
+        Assert.Equal(1f / maxHealth, boss.healthFill.FillAmount, 5);
         Assert.Equal("1", boss.healthText.Text);
         boss.GetDamage(1f);
         boss.GetDamage(100f);

@@ -86,7 +86,7 @@ public sealed class EnemyBehaviourTests
         enemy.islandTargetPoint = island.Point(OpenSea + new Vector3(0f, 0f, -2.5f));
 
         island.PhysicsStep();
-        Assert.Equal(-enemy.moveSpeed, enemy.rb.Velocity.Z, 3);
+        Assert.Equal(-enemy.moveSpeed * enemy.randomSpeedMultiplier, enemy.rb.Velocity.Z, 3);
         Assert.True(MathX.Angle(heading, enemy.Transform.Rotation) < 0.01f);
     }
 
@@ -116,7 +116,7 @@ public sealed class EnemyBehaviourTests
 
         enemy.Move(position + new Vector3(distance, 0f, 0f), isToPlayer, isToMine);
 
-        var expected = factor is { } f ? new Vector3(enemy.moveSpeed * f, 0f, 0f) : last;
+        var expected = factor is { } f ? new Vector3(enemy.moveSpeed * f * enemy.randomSpeedMultiplier, 0f, 0f) : last;
         Assert.True(Vector3.Distance(expected, enemy.rb.Velocity) < 1e-4f, $"velocity {enemy.rb.Velocity}, expected {expected}");
     }
 
@@ -183,7 +183,7 @@ public sealed class EnemyBehaviourTests
         // Rushing, it runs through the mine and back again around it; drawn gently, it stops there.
         island.Run(6f);
         Assert.True(Vector3.Distance(enemy.Transform.Position.Horizontal(), mine.Position.Horizontal()) <= 1.5f);
-        Assert.Equal(isMoveToMine ? enemy.moveSpeed * EnemyBase.RushFactor : 0f, enemy.rb.Velocity.Length(), 3);
+        Assert.Equal(isMoveToMine ? enemy.moveSpeed * EnemyBase.RushFactor * enemy.randomSpeedMultiplier : 0f, enemy.rb.Velocity.Length(), 3);
     }
 
     [Fact]
@@ -214,6 +214,33 @@ public sealed class EnemyBehaviourTests
             Assert.True(money.coll.Enabled);
             Assert.True(money.IsFloating);
         }
+    }
+
+    // Each pickup lands up to a unit either way of its centre, so only the mean of many shows the half unit.
+    [Fact]
+    public void Death_DropsTheMoneyHalfAUnitBeyondTheEnemy_AndTheEnemySinksSixUnits()
+    {
+        var island = new IslandFixture();
+        island.QuietSea();
+        island.PlacePlayer(new Vector3(0f, 0f, -2f));
+        var spot = new Vector3(6f, 0f, -2f); // straight along +x from the player
+        var beyond = new List<float>();
+        EnemyBase? enemy = null;
+        var diedAt = 0f;
+        for (var kill = 0; kill < 8; kill++)
+        {
+            enemy = island.SpawnAt(EnemyType.Basic, spot);
+            var before = Pickups(island);
+            diedAt = enemy.Transform.Position.Y;
+            enemy.GetDamage(enemy.currentHealth);
+            island.Run(0.4f);
+            foreach (var money in NewPickups(island, before)) beyond.Add(money.Transform.Position.X - enemy.Transform.Position.X);
+        }
+        island.Run(5f);
+
+        Assert.Equal(24, beyond.Count);
+        Assert.InRange(beyond.Average(), 0.25f, 0.75f);
+        Assert.Equal(diedAt - 6f, enemy!.Transform.Position.Y, 2);
     }
 
     [Fact]

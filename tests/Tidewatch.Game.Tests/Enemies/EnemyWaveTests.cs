@@ -9,6 +9,9 @@ namespace Tidewatch.Game.Tests.Enemies;
 [Collection(nameof(BaseNumberCollection))]
 public sealed class EnemyWaveTests
 {
+    // Boats ride higher in the water than swimmers.
+    private static float HeightOf(EnemyType kind) => kind == EnemyType.Boat ? -0.47f : -1.24f;
+
     [Theory]
     [InlineData(0, 35)]
     [InlineData(1, 45)]
@@ -32,6 +35,11 @@ public sealed class EnemyWaveTests
             island.Run(EnemyManager.WaveSpawnRate);
             Assert.Equal(cap, manager.activeEnemies.Count);
             Assert.All(manager.activeEnemies, enemy => Assert.NotEqual(EnemyState.Idle, enemy.enemyState));
+
+            manager.SpawnEnemies(false);
+            manager.activeEnemies[0].GetDamage(1000f);
+            island.Run(1f);
+            Assert.Equal(cap - 1, manager.activeEnemies.Count);
         }
         finally
         {
@@ -48,14 +56,14 @@ public sealed class EnemyWaveTests
         var points = manager.startEnemySpawnPoints;
         Assert.Equal(9, points.Count);
 
-        var placed = new List<(EnemyType Kind, Vector3 At)>();
+        var placed = new List<(EnemyType Kind, Vector3 At, double Time)>();
         manager.StartCoroutine(manager.StartEnemySpawner());
         for (var frame = 0; frame < 120; frame++)
         {
             while (placed.Count < manager.activeEnemies.Count - 30)
             {
                 var enemy = manager.activeEnemies[30 + placed.Count];
-                placed.Add((enemy.enemyType, enemy.Transform.Position));
+                placed.Add((enemy.enemyType, enemy.Transform.Position, island.Platform.Time.Time));
             }
             island.Frames(1);
         }
@@ -65,9 +73,11 @@ public sealed class EnemyWaveTests
         {
             var kind = i % 4 == 0 ? EnemyType.Boat : EnemyType.Basic;
             Assert.Equal(kind, placed[i].Kind);
-            var expected = points[i].Position with { Y = EnemyManager.SpawnHeight(kind) };
+            var expected = points[i].Position with { Y = HeightOf(kind) };
             Assert.True(Vector3.Distance(expected, placed[i].At) < 1e-3f, $"point {i}: {placed[i].At}, expected {expected}");
         }
+        // One every 0.12 s, each on the first frame past its wait.
+        for (var i = 1; i < placed.Count; i++) Assert.InRange(placed[i].Time - placed[i - 1].Time, 0.1, 0.14);
         Assert.Equal(EnemyManager.WaveSpawnRate, manager.enemySpawnRate);
     }
 
@@ -77,6 +87,7 @@ public sealed class EnemyWaveTests
         var island = new IslandFixture();
         var manager = island.QuietSea();
         var sides = new int[2];
+        var (slowest, fastest) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < 40; i++)
         {
             var kind = i % 2 == 0 ? EnemyType.Basic : EnemyType.Boat;
@@ -84,12 +95,15 @@ public sealed class EnemyWaveTests
             var at = enemy.Transform.Position;
             Assert.InRange(Math.Abs(at.X), EnemyManager.BandInner, EnemyManager.BandOuter);
             Assert.Equal(manager.enemySpawnPoint.Position.Z, at.Z);
-            Assert.Equal(EnemyManager.SpawnHeight(kind), at.Y);
+            Assert.Equal(HeightOf(kind), at.Y);
             Assert.Contains(enemy.islandTargetPoint, manager.islandEnemyTargetPoints);
             sides[at.X > 0 ? 1 : 0]++;
+            Assert.InRange(enemy.randomSpeedMultiplier, 0.8f, 1.3f);
+            (slowest, fastest) = (MathF.Min(slowest, enemy.randomSpeedMultiplier), MathF.Max(fastest, enemy.randomSpeedMultiplier));
             enemy.GetDamage(1000f);
         }
         Assert.InRange(sides[0], 10, 30);
+        Assert.True(fastest - slowest > 0.3f, $"each enemy draws its own speed between 0.8 and 1.3; these ranged {slowest} to {fastest}");
     }
 
     [Fact]

@@ -21,10 +21,10 @@ public sealed class BulletContactTests
 
     private static readonly Vector3 TestSpot = new(12f, 0f, 40f);
 
-    /// <summary>A still bullet of the pistol (damage 20), placed inside <paramref name="at"/>.</summary>
-    private static PlayerGunBullet BulletAt(IslandFixture island, Vector3 at)
+    /// <summary>A still bullet of the gun (damage 20), placed inside <paramref name="at"/>.</summary>
+    private static PlayerGunBullet BulletAt(IslandFixture island, Vector3 at, GunType gun)
     {
-        var bullet = island.Guns().playerGuns[(int)GunType.Pistol].GetNextBullet();
+        var bullet = island.Guns().playerGuns[(int)gun].GetNextBullet();
         bullet.Transform.SetParent(null, worldPositionStays: true);
         bullet.Transform.Position = at;
         bullet.GameObject.SetActive(true);
@@ -44,12 +44,13 @@ public sealed class BulletContactTests
 
     [Theory]
     [InlineData(Contact.Enemy, false, true)]
+    [InlineData(Contact.Enemy, false, true, GunType.Shotgun)]
     [InlineData(Contact.BossHitVolume, true, true)]
     [InlineData(Contact.BossHitVolume, false, false)]
     [InlineData(Contact.UntaggedChildOfBoss, true, false)]
     [InlineData(Contact.TaggedWithoutBoss, true, false)]
     [InlineData(Contact.EnemyLayerWithoutEnemy, true, false)]
-    public void Bullet_HurtsEnemies_AndTheBossOnlyThroughItsHitVolumeInReach(Contact contact, bool playerNearBoss, bool hits)
+    public void Bullet_HurtsEnemies_AndTheBossOnlyThroughItsHitVolumeInReach(Contact contact, bool playerNearBoss, bool hits, GunType gun = GunType.Pistol)
     {
         var island = new IslandFixture();
         island.Frames(1);
@@ -66,7 +67,7 @@ public sealed class BulletContactTests
             Contact.TaggedWithoutBoss => Volume(island, "Decoy", GameLayers.BossHit, PlayerGunBullet.BossAttackColliderTag, island.Scene.CreateObject("DecoyHolder").Transform, TestSpot + new Vector3(-6f, 0f, 0f)),
             _ => Volume(island, "Driftwood", GameLayers.Enemy, GameObject.Untagged, null, TestSpot + new Vector3(-6f, 0f, 0f)),
         };
-        var bullet = BulletAt(island, at);
+        var bullet = BulletAt(island, at, gun);
 
         island.Run(0.06f);
 

@@ -68,6 +68,7 @@ public sealed class PlayerGunTests
     [Theory]
     [InlineData(GunType.Pistol)]
     [InlineData(GunType.LaserGun)]
+    [InlineData(GunType.Shotgun)]
     public void Bullet_StartsAtTheMuzzle_AndFliesParallelToGripToTargetPlusOneUp(GunType type)
     {
         var island = new IslandFixture();

@@ -71,18 +71,21 @@ public sealed class PlayerMovementTests
     }
 
     [Theory]
-    [InlineData(Key.Left)]
-    [InlineData(Key.Right)]
-    [InlineData(Key.Down)]
-    [InlineData(Key.Up)]
-    public void WalkingCharacter_StaysOnTheIslandAndPier_WhicheverWayItWalks(Key key)
+    [InlineData(Key.Left, -1f, 0f)]
+    [InlineData(Key.Right, 1f, 0f)]
+    [InlineData(Key.Down, 0f, -1f)]
+    [InlineData(Key.Up, 0f, 1f)]
+    public void WalkingCharacter_FacesWhereItWalks_AndStaysOnTheIslandAndPier(Key key, float headingX, float headingZ)
     {
         var island = new IslandFixture();
         island.Frames(1);
         island.PlacePlayer(new Vector3(8f, 0f, -2f));
         island.Hold(key);
 
-        island.Run(12f);
+        island.Run(0.5f);
+        var facing = island.Player.Transform.Forward;
+        Assert.True(Vector3.Dot(facing, new Vector3(headingX, 0f, headingZ)) > 0.99f, $"walking {key}, the character faces {facing}");
+        island.Run(11.5f);
 
         var p = island.Player.Transform.Position;
         Assert.InRange(Math.Abs(p.X), 0f, IslandLayout.IslandSize.X / 2f);

@@ -1,3 +1,4 @@
+using Tidewatch.Engine;
 using System.Numerics;
 using Tidewatch.Engine.Input;
 using Tidewatch.Game.Core;
@@ -203,7 +204,9 @@ public sealed class BoatTests
 
         island.Run(0.5f);
 
-        Assert.NotEqual(before, boat.boatFan.LocalRotation);
+        // A fifth of a turn a second backwards about its axle when still: 36 degrees in half a second.
+        var expected = before * MathX.Euler(-36f, 0f, 0f);
+        Assert.True(MathX.Angle(expected, boat.boatFan.LocalRotation) < 0.5f, $"the fan turned {MathX.Angle(before, boat.boatFan.LocalRotation)} degrees");
         Assert.Equal(Boat.IdleBubbleRate, boat.fanBubbleEmissionModule.EmissionRate);
         Assert.False(boat.boatAudio.GameObject.ActiveSelf);
     }

@@ -20,6 +20,43 @@ public sealed class MoneyObjectTests
         Assert.InRange(max, 30.28f, 30.31f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(215f)]
+    public void DriftingPickup_MovesNorthWhateverItsHeading_WhileItsTriggerStaysPut(float yaw)
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.Pickups().Take(new Vector3(5f, -0.5f, 30f), Tidewatch.Engine.MathX.Euler(0f, yaw, 0f));
+        money.Float();
+        var rest = money.visual.Position;
+        var node = money.Transform.Position;
+
+        island.Frames(60);
+
+        Assert.Equal(node, money.Transform.Position);
+        Assert.Equal(rest.X, money.visual.Position.X, 0.001f);
+        Assert.Equal(rest.Z + MoneyObject.DriftDistance, money.visual.Position.Z, 0.005f);
+    }
+
+    [Fact]
+    public void FloatingPickup_IsFarthestNorthAtOddSecondsAndBackAtEvenOnes()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
+        var northAt = new List<float>();
+
+        for (var second = 1; second <= 4; second++)
+        {
+            island.Frames(60);
+            northAt.Add(MathF.Round(money.visual.Position.Z - 30f, 2));
+        }
+
+        Assert.Equal([0.3f, 0f, 0.3f, 0f], northAt);
+    }
+
     [Fact]
     public void MoneyOnSeaAnimTwice_LeavesOneDrift_AboutTheZOfTheSecondCall()
     {
@@ -27,7 +64,7 @@ public sealed class MoneyObjectTests
         island.Frames(1);
         var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
         island.Run(0.5f);
-        var z0 = money.Transform.Position.Z;
+        var z0 = money.visual.Position.Z;
         Assert.InRange(z0, 30.1f, 30.29f);
 
         money.MoneyOnSeaAnim();
@@ -46,11 +83,11 @@ public sealed class MoneyObjectTests
         island.Run(0.3f);
 
         money.StopAnimations();
-        var z = money.Transform.Position.Z;
+        var z = money.visual.Position.Z;
         island.Run(1f);
 
         Assert.False(money.IsFloating);
-        Assert.Equal(z, money.Transform.Position.Z);
+        Assert.Equal(z, money.visual.Position.Z, 0.0001f);
     }
 
     private static (float Min, float Max) DriftRange(IslandFixture island, Tidewatch.Game.Sea.MoneyObject money, float seconds)
@@ -60,8 +97,8 @@ public sealed class MoneyObjectTests
         for (var t = 0f; t < seconds; t += 1f / 60f)
         {
             island.Frames(1);
-            min = MathF.Min(min, money.Transform.Position.Z);
-            max = MathF.Max(max, money.Transform.Position.Z);
+            min = MathF.Min(min, money.visual.Position.Z);
+            max = MathF.Max(max, money.visual.Position.Z);
         }
         return (min, max);
     }

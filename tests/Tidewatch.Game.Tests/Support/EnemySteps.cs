@@ -25,7 +25,6 @@ public static class EnemySteps
         var manager = island.EnemyManager();
         var enemy = manager.SpawnStartEnemy(kind, position) ?? throw new InvalidOperationException($"No idle {kind} enemy left.");
         manager.activeEnemies.Add(enemy);
-        enemy.randomSpeedMultiplier = 1f;
         return enemy;
     }
 
