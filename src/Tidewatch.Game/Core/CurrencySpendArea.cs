@@ -105,6 +105,7 @@ public class CurrencySpendArea : Behaviour
 
         isUnlocked = true;
         SaveAndReportUnlock();
+        saveManager.SaveTotals(); // the price left the totals in this frame; saved apart, a crash would hand it back
         UnlockArea();
     }
 

@@ -61,6 +61,18 @@ public sealed partial class SaveManager : Behaviour
 
     public void SaveWood() => Store.SetInt(WOOD_SAVE_KEY, economyManager.totalWood);
 
+    /// <summary>
+    /// The totals with the remaining prices of the zones: a payment moves currency from one to the
+    /// other, so they are written together (and with each purchase, in its frame), and a save read
+    /// after a crash never refunds a purchase nor loses a part-payment.
+    /// </summary>
+    public void SaveTotals()
+    {
+        SaveMoney();
+        SaveWood();
+        SaveRemainingPrices();
+    }
+
     public void SaveBase() => Store.SetInt(BASE_SAVE_KEY, BaseManager.currentBase);
 
     public void SaveTutorialComplete() => Store.SetBool(TUTORIAL_SAVE_KEY, true);
