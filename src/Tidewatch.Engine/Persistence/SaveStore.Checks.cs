@@ -25,8 +25,14 @@ public abstract partial class SaveStore
     {
         if (min > max) throw new ArgumentException($"The range of '{key}' is empty ({min} > {max}); pass the lowest value first.", nameof(min));
         var clamped = Math.Clamp(value, min, max);
-        if (clamped != value) Report(key, value.ToString(CultureInfo.InvariantCulture), clamped.ToString(CultureInfo.InvariantCulture));
-        return clamped;
+        return clamped == value ? value : ReplaceLoaded(key, value, clamped);
+    }
+
+    /// <summary>Notes (once per key) that the value loaded under <paramref name="key"/> gave way to <paramref name="used"/>; returns it.</summary>
+    public int ReplaceLoaded(string key, int found, int used)
+    {
+        Report(key, found.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
+        return used;
     }
 
     private T Replaced<T>(string key, JsonNode found, T used)

@@ -88,12 +88,12 @@ public sealed class SavingTests : IDisposable
         ["half-paid rooms"] = (
             island =>
             {
-                island.Zone("RoomZone1").currencyNeed = 40;
+                island.Zone("RoomZone1").currencyNeed = 20; // of its 30
                 island.Zone("RoomZone2").currencyNeed = 99;
             },
             island =>
             {
-                Assert.Equal((40, "40"), (island.Zone("RoomZone1").currencyNeed, island.Zone("RoomZone1").currencyNeedText.Text));
+                Assert.Equal((20, "20"), (island.Zone("RoomZone1").currencyNeed, island.Zone("RoomZone1").currencyNeedText.Text));
                 Assert.Equal((99, "99"), (island.Zone("RoomZone2").currencyNeed, island.Zone("RoomZone2").currencyNeedText.Text));
             }
         ),
