@@ -48,7 +48,7 @@ public sealed class SoakBenchmark : IBenchmark
                 $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {heapMegabytes:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {pickups.Floating.Count} ({mostFloating}) | {money} | {run.Pilot.Activity} |"));
             mostFloating = 0;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions, {run.Analytics.Count} analytics events"));
         return exceptions == 0 ? 0 : 1;
     }
 }
