@@ -8,6 +8,7 @@ using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
+using Tidewatch.Game.Sea.PowerUps;
 
 namespace Tidewatch.Bench;
 
@@ -15,13 +16,15 @@ namespace Tidewatch.Bench;
 /// A full wave on the second base (45 enemies in play, coming in from the far sea), headless: the
 /// frame cost against the same island with no enemy in play, measured in this run, and the bytes
 /// allocated per frame. Twice: with the player ashore (every enemy heads for the island) and with
-/// the player aboard the boat lying in their path (some chase and ram it).
+/// the player aboard the boat lying in their path (some chase and ram it). Then the same wave with a sea
+/// mine live against the same wave without it.
 /// </summary>
 public sealed class EnemyWaveBenchmark : IBenchmark
 {
     private const int JitWarmupFrames = 3000;
     private const int FillFrames = 300;
     private const int MeasuredFrames = 1200;
+    private const int MineWarmupFrames = 1200;
     private static readonly Vector3 BoatInTheirPath = new(8f, 0f, 40f);
 
     public string Name => "waves";
@@ -66,8 +69,65 @@ public sealed class EnemyWaveBenchmark : IBenchmark
             rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
             rows.Add(($"{where}: rams taken (each redraws the health text)", rams.ToString(CultureInfo.InvariantCulture)));
         }
+        AddMineRows(rows);
         Measure.PrintTable($"waves: second base, {MeasuredFrames} frames of 1/60 s after {FillFrames} frames filling the sea", rows);
         return 0;
+    }
+
+    /// <summary>
+    /// The same full wave with the player ashore, with and without a live sea mine drawing every enemy in
+    /// play to itself. The mine is set off again between frames whenever it has exploded, so it is live
+    /// nearly throughout. Then once more with the enemies kept alive: its kills throw new pickups onto the
+    /// water, which grows the pickup pool while nobody collects them, and the waves refill the sea, so only
+    /// a mine that kills nothing shows what the mine itself allocates.
+    /// </summary>
+    private static void AddMineRows(List<(string, string)> rows)
+    {
+        var plain = Start(enemies: true, atSea: false);
+        var mined = Start(enemies: true, atSea: false);
+        var scene = mined.Scenes.Active!;
+        var manager = scene.FindComponent<EnemyManager>()!;
+        var mine = scene.FindComponent<SeaMine>()!;
+        for (var i = 0; i < FillFrames; i++)
+        {
+            plain.Loop.Tick(GameLoop.DefaultFrameTime);
+            mined.Loop.Tick(GameLoop.DefaultFrameTime);
+        }
+        var inPlay = manager.activeEnemies.Count;
+        var deaths = 0;
+        manager.enemyLeftPlay += _ => deaths++;
+        var activations = 0;
+        var keepAlive = false;
+        void BetweenFrames()
+        {
+            if (keepAlive)
+                foreach (var enemy in manager.activeEnemies) enemy.currentHealth = float.MaxValue;
+            if (mine.coll.Enabled) return;
+            mine.ActivateMine();
+            activations++;
+        }
+
+        // Two blasts first, so the physics' pair lists have grown to a sphere full of enemies.
+        BetweenFrames();
+        Measure.PairedFrames(plain, mined, MineWarmupFrames, BetweenFrames);
+        foreach (var killing in (ReadOnlySpan<bool>)[true, false])
+        {
+            keepAlive = !killing;
+            activations = 0;
+            var deathsBefore = deaths;
+            BetweenFrames();
+            var (plainTimes, minedTimes, bytes) = Measure.PairedFrames(plain, mined, MeasuredFrames, BetweenFrames);
+            var (mean, median, zero) = Measure.Allocation(bytes);
+            var withMine = Measure.Median(minedTimes);
+            var without = Measure.Median(plainTimes);
+            var where = killing ? "sea mine live, player ashore" : "sea mine live, enemies kept alive";
+            if (killing) rows.Add(($"{where}: enemies in play when first set off (two blasts before measuring)", inPlay.ToString(CultureInfo.InvariantCulture)));
+            rows.Add(($"{where}: times set off / enemies killed", $"{activations} / {deaths - deathsBefore}"));
+            rows.Add(($"{where}: frame median, with mine / same wave without (µs)", $"{F(withMine)} / {F(without)}"));
+            rows.Add(($"{where}: with mine ÷ without", F(withMine / without) + "×"));
+            rows.Add(($"{where}: bytes per frame, mean / median", $"{F(mean)} / {median}"));
+            rows.Add(($"{where}: frames allocating nothing", $"{zero} of {MeasuredFrames}"));
+        }
     }
 
     private static bool AnyChasing(EnemyManager manager)

@@ -35,7 +35,7 @@ internal sealed record DesktopOptions
           --fullscreen        start in borderless fullscreen (F11 toggles it)
           --dev-keys          let the developer keys reach the game: Space moves on to the
                               next island base (this clears the island's purchases) and
-                              B gives every cannon one load of ammunition (A only walks)
+                              B gives every cannon one shell of four shots (A only walks)
           --autopilot         let the autopilot play (it steers the joystick; watch it)
           --screenshot FILE   run --frames N frames at 1/60 s, save a PNG to FILE and exit
           --frames N          frames to run before the screenshot (default 60)

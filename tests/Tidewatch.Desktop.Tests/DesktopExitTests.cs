@@ -66,9 +66,10 @@ public sealed class DesktopExitTests : IDisposable
     {
         var (exitCode, _, error) = RunUntil(X11Window.Destroy);
 
-        Assert.Equal(XErrorWatch.ExitDisplayLost, exitCode);
-        var line = Assert.Single(DesktopProcess.GameLines(error));
-        Assert.Contains("BadDrawable", line);
+        Assert.Equal(Program.ExitDisplayLost, exitCode);
+        var lines = new DesktopProcess.Result(exitCode, "", error).ErrorLines;
+        var line = Assert.Single(lines, l => l.Contains("display", StringComparison.Ordinal));
+        Assert.StartsWith("Tidewatch: the display refused a request (BadDrawable", line);
         AssertSavedTotals();
     }
 }

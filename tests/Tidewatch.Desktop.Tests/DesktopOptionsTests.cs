@@ -87,7 +87,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Help_NamesTheAmmunitionKey_TheWindowMinimumAndTheGamepad()
     {
-        Assert.Contains("B gives every cannon one load of ammunition (A only walks)", DesktopOptions.Usage);
+        Assert.Contains("B gives every cannon one shell of four shots (A only walks)", DesktopOptions.Usage);
         Assert.Contains("at least 360x640", DesktopOptions.Usage);
         Assert.Contains("gamepad:", DesktopOptions.Usage);
     }

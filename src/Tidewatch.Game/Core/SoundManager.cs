@@ -19,4 +19,9 @@ public sealed class SoundManager : Behaviour
     public static void RaiseGunShoot(GunType gunType) => onGunShoot?.Invoke(gunType);
 
     public static void RaiseIslandGunShoot() => islandGunShoot?.Invoke();
+
+    /// <summary>The drone fired one bullet.</summary>
+    public static event Action? droneGunShoot;
+
+    public static void RaiseDroneGunShoot() => droneGunShoot?.Invoke();
 }

@@ -62,7 +62,14 @@ public sealed partial class EnemyManager : Behaviour
         return enemy;
     }
 
-    public void OnEnemyDeath(EnemyBase enemyBase) => activeEnemies.Remove(enemyBase);
+    /// <summary>An enemy has died and may be handed out again: whoever holds on to it must let go.</summary>
+    public event Action<EnemyBase>? enemyLeftPlay;
+
+    public void OnEnemyDeath(EnemyBase enemyBase)
+    {
+        activeEnemies.Remove(enemyBase);
+        enemyLeftPlay?.Invoke(enemyBase);
+    }
 
     /// <summary>The boss has died: no more spawns, and everything in play dies now.</summary>
     public void KillAllActiveEnemies()

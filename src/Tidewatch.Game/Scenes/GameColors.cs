@@ -50,6 +50,7 @@ public static class GameColors
     public static readonly Color BossEye = Color.FromBytes(255, 230, 60);
     public static readonly Color BossHealthFill = Color.FromBytes(220, 50, 50);
     public static readonly Color AimMarker = Color.FromBytes(255, 50, 40, 200);
+    public static readonly Color DroneAimMarker = Color.FromBytes(255, 60, 40, 120);
     public static readonly Color BossProjectile = Color.FromBytes(60, 30, 40);
     public static readonly Color Splash = Color.FromBytes(220, 240, 255);
     public static readonly Color AmmoShell = Color.FromBytes(214, 160, 60);

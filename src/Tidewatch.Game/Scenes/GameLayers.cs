@@ -23,6 +23,8 @@ public static class GameLayers
     public const int Worker = 12;
     public const int BossBullet = 13;
     public const int IslandGunBullet = 14;
+    public const int PowerUp = 15;
+    public const int DroneAimPlane = 16;
 
     private static readonly (int Layer, string Name)[] Names =
     [
@@ -30,6 +32,7 @@ public static class GameLayers
         (IslandWall, "IslandWall"), (Enemy, "Enemy"), (PlayerBullet, "PlayerBullet"), (Money, "Money"),
         (Pier, "Pier"), (BossHit, "BossHit"), (Ally, "Ally"), (Worker, "Worker"), (BossBullet, "BossBullet"),
         (IslandGunBullet, "IslandGunBullet"),
+        (PowerUp, "PowerUp"), (DroneAimPlane, "DroneAimPlane"),
     ];
 
     public static void Configure(LayerMatrix layers)
@@ -58,5 +61,6 @@ public static class GameLayers
         layers.SetTrigger(PlayerBullet, BossHit, true);
         layers.SetTrigger(Player, BossBullet, true);
         layers.SetTrigger(IslandGunBullet, Enemy, true);
+        layers.SetTrigger(PowerUp, Enemy, true);
     }
 }

@@ -84,9 +84,6 @@ public static class IslandLayout
     public static readonly Vector3 WorkerUpgradeSpot = new(8f, 0.05f, -5f);
     public static readonly Vector3 GunShopSpot = new(0f, 0.05f, -10f);
     public static readonly Vector3 HireZone = new(-9f, 0.05f, -4f);
-    public static readonly Vector3 DroneZone = new(5f, 0.05f, 2f);
-    public static readonly Vector3 SharkZone = new(7.5f, 0.05f, 2f);
-    public static readonly Vector3 SeaMineZone = new(10f, 0.05f, -1f);
     public static readonly Vector3 BossPosition = new(0f, 0f, 63f);
 
     public static readonly Vector3 ZonePadSize = new(2.4f, 0.1f, 2.4f);

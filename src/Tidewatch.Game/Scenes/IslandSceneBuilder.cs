@@ -22,6 +22,7 @@ public static class IslandSceneBuilder
         HudBuilder.Build(scene, core);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
         DefenceBuilder.Build(scene, core, player, zones);
+        PowerUpBuilder.Build(scene, core, player, sea, enemies);
         ReservedSpotBuilder.Build(scene);
     }
 }

@@ -3,6 +3,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Scenes;
 
@@ -60,6 +61,23 @@ public static class SceneParts
         label.Text = text;
         label.FontSize = fontSize;
         return label;
+    }
+
+    /// <summary>
+    /// A camera that keeps <paramref name="offset"/> from its target and looks at it, starting switched off:
+    /// switching it on takes over the view from every camera of lower <paramref name="depth"/>.
+    /// </summary>
+    public static GameObject FollowCamera(Scene scene, string name, Transform target, Vector3 offset, float fieldOfView, float depth)
+    {
+        var host = scene.CreateObject(name);
+        var view = host.AddComponent<Camera>();
+        view.FieldOfView = fieldOfView;
+        view.Depth = depth;
+        var follow = host.AddComponent<CameraFollow>();
+        follow.target = target;
+        follow.offset = offset;
+        host.SetActive(false);
+        return host;
     }
 
     /// <summary>

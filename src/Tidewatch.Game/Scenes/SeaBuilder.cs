@@ -23,7 +23,8 @@ public static class SeaBuilder
         var pickups = MoneyPickupBuilder.Build(scene);
         var boat = BuildBoat(scene);
         var boatManager = BuildPier(scene);
-        var seaCamera = BuildSeaCamera(scene, player.Player);
+        // The camera used at sea outranks the main camera while its object is active.
+        var seaCamera = SceneParts.FollowCamera(scene, "PlayerSeaCam", player.Player.Transform, SeaCameraOffset, SeaCameraFieldOfView, 1f);
 
         boat.player = player.Player;
         boat.healthManager = player.Health;
@@ -128,19 +129,5 @@ public static class SeaBuilder
         boatManager.playerPierPoint = SceneParts.Node(scene, "PlayerPierPoint", PlayerPierPoint, null);
         boatManager.allyPierPoint = SceneParts.Node(scene, "AllyPierPoint", AllyPierPoint, null);
         return boatManager;
-    }
-
-    /// <summary>The camera used at sea: it outranks the main camera while its object is active.</summary>
-    private static GameObject BuildSeaCamera(Scene scene, Player player)
-    {
-        var seaCamera = scene.CreateObject("PlayerSeaCam");
-        var view = seaCamera.AddComponent<Camera>();
-        view.FieldOfView = SeaCameraFieldOfView;
-        view.Depth = 1f;
-        var follow = seaCamera.AddComponent<CameraFollow>();
-        follow.target = player.Transform;
-        follow.offset = SeaCameraOffset;
-        seaCamera.SetActive(false);
-        return seaCamera;
     }
 }

@@ -75,7 +75,7 @@ public static class ZoneBuilder
     }
 
     /// <summary>What every zone shares: its scene, the managers it pays through and the player who pays.</summary>
-    private sealed class ZoneKit(Scene scene, CoreParts core, Player player)
+    internal sealed class ZoneKit(Scene scene, CoreParts core, Player player)
     {
         /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
         public TZone Zone<TZone>(string name, Vector3 position, CurrencyType currency, int price, int saveIndex)

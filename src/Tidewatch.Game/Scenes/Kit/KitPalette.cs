@@ -37,4 +37,10 @@ public static class KitPalette
     public static readonly Color BuoyWhite = Color.FromBytes(245, 245, 240);
     public static readonly Color Plank = Color.FromBytes(160, 112, 66);
     public static readonly Color PlankDark = Color.FromBytes(124, 84, 50);
+    public static readonly Color DroneShell = Color.FromBytes(235, 236, 240);
+    public static readonly Color SharkBack = Color.FromBytes(96, 112, 130);
+    public static readonly Color SharkBelly = Color.FromBytes(226, 230, 234);
+    public static readonly Color MineShell = Color.FromBytes(52, 56, 60);
+    public static readonly Color MineGlow = new(1f, 0.35f, 0.15f, 0.85f);
+    public static readonly Color Explosion = Color.FromBytes(255, 170, 60);
 }
