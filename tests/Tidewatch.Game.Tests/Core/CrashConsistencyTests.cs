@@ -1,4 +1,4 @@
-using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Core;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
@@ -9,12 +9,9 @@ namespace Tidewatch.Game.Tests.Core;
 [Collection(nameof(BaseNumberCollection))]
 public sealed class CrashConsistencyTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     public enum Moment { RightAfterAPurchase, AtTheAutosaveDuringAPayment }
 
@@ -23,7 +20,7 @@ public sealed class CrashConsistencyTests : IDisposable
     [InlineData(Moment.AtTheAutosaveDuringAPayment)]
     public void SaveFileAfterAKill_MatchesTheGame_WhenMoneyWentIntoAZone(Moment moment)
     {
-        var island = new IslandFixture(new JsonFileSaveStore(_folder));
+        var island = new IslandFixture(_folder.Open());
         island.Frames(1);
         island.Economy.ModifyMoneyValue(200);
         var zone = island.Zone("SeaZone1");
@@ -36,17 +33,15 @@ public sealed class CrashConsistencyTests : IDisposable
             island.PlacePlayer(zone.Transform.Position);
             island.Run(2f); // part of the price paid
             island.PlacePlayer(IslandLayout.PlayerStart);
-            island.Run(EconomyManagerAutosave);
+            island.Run(EconomyManager.AutoSaveInterval);
             Assert.InRange(zone.currencyNeed, 1, SaveManager.DefaultSeaAreaPrice1 - 1);
         }
 
-        var onDisk = new JsonFileSaveStore(_folder); // what a restart after a kill now would read
+        var onDisk = _folder.Open(); // what a restart after a kill now would read
 
         Assert.Equal(island.Economy.totalMoney, onDisk.GetInt(SaveManager.MONEY_SAVE_KEY, 0));
         Assert.Equal(zone.currencyNeed, onDisk.GetInt(SaveManager.SEA_AREA_UNLOCK_1_SAVE_KEY, SaveManager.DefaultSeaAreaPrice1));
         Assert.Equal(zone.isUnlocked ? 1 : 0, onDisk.GetInt(SaveManager.SEA_UNLOCK_AREA_SAVE_KEY, 0));
         Assert.Equal(200, island.Economy.totalMoney + SaveManager.DefaultSeaAreaPrice1 - zone.currencyNeed);
     }
-
-    private const float EconomyManagerAutosave = Game.Core.EconomyManager.AutoSaveInterval;
 }

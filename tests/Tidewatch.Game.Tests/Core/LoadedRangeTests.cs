@@ -1,4 +1,3 @@
-using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
@@ -10,12 +9,9 @@ namespace Tidewatch.Game.Tests.Core;
 [Collection(nameof(BaseNumberCollection))]
 public sealed class LoadedRangeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     public enum Shown { Base, SpeedLevel, Money, SeaAreasOpen, SeaZone1Price, GunInHand }
 
@@ -36,11 +32,10 @@ public sealed class LoadedRangeTests : IDisposable
     [InlineData(SaveManager.USING_GUN_INDEX_SAVE_KEY, "42", Shown.GunInHand, 0, true)]
     public void StoredValue_StartsTheIslandWithWhatItCanShow_AndLogsAReplacement(string key, string stored, Shown shown, int expected, bool logged)
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, JsonFileSaveStore.FileName), $$"""{"{{key}}": {{stored}}}""");
+        _folder.Write($$"""{"{{key}}": {{stored}}}""");
         var log = new List<string>();
 
-        var island = new IslandFixture(new JsonFileSaveStore(_folder, log.Add));
+        var island = new IslandFixture(_folder.Open(log.Add));
         island.Frames(1);
 
         Assert.Equal(expected, shown switch

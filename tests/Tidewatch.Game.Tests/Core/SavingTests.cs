@@ -9,15 +9,12 @@ namespace Tidewatch.Game.Tests.Core;
 [Collection(nameof(BaseNumberCollection))]
 public sealed class SavingTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>A fresh file store on the same folder, as after a restart of the app.</summary>
-    private JsonFileSaveStore OpenStore() => new(_folder);
+    private JsonFileSaveStore OpenStore() => _folder.Open();
 
     [Fact]
     public void PeriodicSave_StoresTotalsEvery30Seconds_NotBefore()
