@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tidewatch.Engine.Audio;
+using Tidewatch.Game.Core;
 using static Raylib_cs.Raylib;
 
 namespace Tidewatch.Desktop.Audio;
@@ -21,7 +22,7 @@ internal sealed unsafe class SynthAudio : IAudioOutput, IDisposable
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (!IsReady) return;
-        foreach (var name in SoundSynth.ClipNames) _clips[name] = Load(name);
+        foreach (var name in SoundClips.All) _clips[name] = Load(name);
     }
 
     public bool IsReady { get; }
@@ -30,7 +31,8 @@ internal sealed unsafe class SynthAudio : IAudioOutput, IDisposable
     {
         if (!IsReady) return;
         Stop(source);
-        var clip = _clips.TryGetValue(source.Clip, out var found) ? found : _clips[SoundSynth.Fallback];
+        if (!_clips.TryGetValue(source.Clip, out var clip))
+            throw new InvalidOperationException($"Audio source '{source.GameObject.Name}' names clip '{source.Clip}', which is not in SoundClips; name its clip from there.");
         var voice = clip.NextVoice();
         SetSoundVolume(voice, source.Volume);
         PlaySound(voice);

@@ -29,8 +29,7 @@ internal static class SpritePainter
                 DrawRectangleRounded(new Rectangle(c.X - s * 0.7f, c.Y - s * 0.2f, s * 1.4f, s * 1.1f), 0.25f, 6, Multiply(new RlColor(90, 90, 100, 255), tint));
                 return true;
             case "star":
-                DrawPoly(c, 5, s, -90, tint);
-                DrawPoly(c, 5, s, -54, tint);
+                DrawStar(c, s, tint);
                 return true;
             case "arrow":
                 DrawTriangle(new Vector2(c.X, c.Y - s), new Vector2(c.X - s, c.Y + s * 0.2f), new Vector2(c.X + s, c.Y + s * 0.2f), tint);
@@ -45,6 +44,23 @@ internal static class SpritePainter
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>A five-pointed star: a pentagon core and one spike per point.</summary>
+    private static void DrawStar(Vector2 c, float s, RlColor tint)
+    {
+        const float inner = 0.42f;
+        DrawPoly(c, 5, s * inner, 90, tint);
+        for (var k = 0; k < 5; k++)
+        {
+            var a = (-90f + 72f * k) * MathF.PI / 180f;
+            var side = 36f * MathF.PI / 180f;
+            var tip = c + s * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var left = c + s * inner * new Vector2(MathF.Cos(a - side), MathF.Sin(a - side));
+            var right = c + s * inner * new Vector2(MathF.Cos(a + side), MathF.Sin(a + side));
+            // Raylib culls by winding; this order is counter-clockwise on screen.
+            DrawTriangle(tip, left, right, tint);
         }
     }
 

@@ -3,11 +3,13 @@ namespace Tidewatch.Engine.Audio;
 /// <summary>
 /// The game's audio: the global listener volume and the sources' plays. With no
 /// <see cref="Output"/> (headless runs) plays are recorded in <see cref="Plays"/> for tests, and a
-/// one-shot counts as playing for <see cref="HeadlessClipLength"/> seconds of game time.
+/// one-shot counts as playing for <see cref="HeadlessClipLength"/> seconds of game time. The record keeps
+/// only the latest plays (at least <see cref="RecordedPlaysKept"/>), so hours of headless play stay flat.
 /// </summary>
 public sealed class AudioSystem
 {
     public const float HeadlessClipLength = 0.5f;
+    public const int RecordedPlaysKept = 4096;
 
     private readonly GameTime _time;
     private readonly List<AudioPlay> _plays = new();
@@ -33,7 +35,14 @@ public sealed class AudioSystem
     internal void Play(AudioSource source)
     {
         if (Output is { } output) output.Play(source);
-        else _plays.Add(new AudioPlay(source.Clip, source.Volume * _listenerVolume, _time.Time));
+        else Record(new AudioPlay(source.Clip, source.Volume * _listenerVolume, _time.Time));
+    }
+
+    private void Record(AudioPlay play)
+    {
+        // Dropping the older half at once keeps the cost per play constant and the list's storage reused.
+        if (_plays.Count == 2 * RecordedPlaysKept) _plays.RemoveRange(0, RecordedPlaysKept);
+        _plays.Add(play);
     }
 
     internal void Stop(AudioSource source) => Output?.Stop(source);

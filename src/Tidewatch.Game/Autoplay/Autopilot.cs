@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
+using Tidewatch.Engine.UI;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
@@ -65,6 +66,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             return;
         }
         Rescan(scene);
+        if (LeaveShop()) return;
         var dt = GameLoop.DefaultFrameTime;
         Steer(_movement!.isOnBoat ? SailDirection(dt) : WalkDirection());
     }
@@ -78,7 +80,10 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _boat = scene.FindComponent<Boat>();
             _economy = scene.FindComponent<EconomyManager>();
             _saveManager = scene.FindComponent<SaveManager>();
+            _shop = scene.FindComponent<GunShopManager>();
+            _shopClose = scene.Find(ShopBuilder.CloseButtonName)?.GetComponent<UiButton>();
             BindCivilians();
+            BindTutorial();
             _framesToRescan = 0;
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;

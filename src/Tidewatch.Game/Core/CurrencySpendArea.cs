@@ -97,6 +97,7 @@ public class CurrencySpendArea : Behaviour
     {
         if (currencyNeed <= 0) return;
         player.SpendCurrencyAnimation(Transform.Position, currencyType);
+        SoundManager.RaiseCue(SoundCue.PayTick);
         currencyNeed -= currencyAmount;
         UpdateCurrencyNeedText();
         if (currencyType == CurrencyType.Wood) economyManager.ModifyWoodValue(-currencyAmount);
@@ -104,6 +105,7 @@ public class CurrencySpendArea : Behaviour
         if (currencyNeed > 0) return;
 
         isUnlocked = true;
+        SoundManager.RaiseCue(SoundCue.Unlock);
         SaveAndReportUnlock();
         saveManager.SaveTotals(); // the price left the totals in this frame; saved apart, a crash would hand it back
         UnlockArea();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
+using Tidewatch.Game.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Tweening;
@@ -160,6 +161,7 @@ public class EnemyBase : Behaviour
         SetAnimator("die", true);
         rb.Velocity = Vector3.Zero;
         StartSinking();
+        SoundManager.RaiseCue(SoundCue.Splash);
         SpawnMoneyObjects();
     }
 

@@ -1,5 +1,7 @@
+using Tidewatch.Engine.Routines;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Progression;
 
@@ -15,12 +17,12 @@ public sealed partial class SaveManager
     public const int DefaultSeaAreaPrice2 = 150;
     public const int DefaultSeaAreaPrice3 = 300;
     public const int DefaultIslandRoomPrice = 150;
+    public const float HireWorkerSpawnInterval = 0.2f;
     /// <summary>The first room is paid in wood, and the tutorial has the player collect exactly this much for it.</summary>
     public const int DefaultLeftIslandRoomPrice = 30;
 
     /// <summary>Panels lock every row at level 6 on the last base; no level goes higher.</summary>
-    public const int MaxUpgradeLevel = 6;
-    public const int MaxGunLevel = 5;
+    public const int MaxUpgradeLevel = UpgradeRow.LevelsPerBase * (BaseManager.LastBase + 1);
 
     private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
     private static readonly int[] RoomPriceDefaults = [DefaultLeftIslandRoomPrice, DefaultIslandRoomPrice];
@@ -47,7 +49,7 @@ public sealed partial class SaveManager
         var records = gunShopManager.gunManager.gunPropertiesList;
         for (var i = 0; i < gunsAndLevelsSaveDatas.Count && i < holders.Count && i < records.Count; i++)
         {
-            var level = Store.InRange(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas[i].gunLevel, 0, MaxGunLevel);
+            var level = Store.InRange(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas[i].gunLevel, 0, GunShopManager.MaxGunLevel);
             holders[i].gunLevel = level;
             records[i].gunLevel = level;
             if (level > 0) holders[i].isUnlocked = true;
@@ -94,6 +96,19 @@ public sealed partial class SaveManager
     }
 
     private int UpgradeLevel(string key, int level) => Store.InRange(key, level, 0, MaxUpgradeLevel);
+
+    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
+
+    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
+    public IEnumerator<Wait> DelayedHireWorkerSpawn()
+    {
+        hireAmmoWorkerIndexes = Store.InRange(HIRE_AMMO_WORKER_SAVE_KEY, Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0), 0, workerManager.workerPool.Count);
+        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
+        {
+            workerManager.ActivateNextWorker();
+            yield return Wait.Seconds(HireWorkerSpawnInterval);
+        }
+    }
 
     /// <summary>
     /// Brings back every civilian stored as working: ashore and straight to the forest. Records that

@@ -99,17 +99,8 @@ public static class BossBuilder
 
     private static void BuildBossHealthBar(Scene scene, Boss boss)
     {
-        var bar = SceneParts.Screen<UiImage>(scene, "BossHealthBar", Vector2.Zero, Vector2.Zero, new Vector2(260f, 30f), boss.Transform);
-        bar.Transform.LocalPosition = BossHealthBarLocal;
-        bar.WorldSpace = true;
-        bar.Color = GameColors.HealthBack;
-        var fill = SceneParts.Screen<UiImage>(scene, "BossHealthFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(252f, 22f), bar.Transform);
-        fill.Color = GameColors.BossHealthFill;
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var text = SceneParts.ScreenText(scene, "BossHealthText", "", 20f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(252f, 24f), bar.Transform);
-        text.Color = Color.White;
-        boss.healthFill = fill;
-        boss.healthText = text;
+        (_, boss.healthFill, boss.healthText) = SceneParts.WorldBar(scene, "BossHealth", boss.Transform, BossHealthBarLocal,
+            new Vector2(260f, 30f), new Vector2(252f, 22f), GameColors.BossHealthFill, 20f);
     }
 
     /// <summary>The aim marker on the water, the single projectile and its splash, all hidden until used.</summary>

@@ -22,7 +22,6 @@ public static class GameColors
     public static readonly Color Soldier = Color.FromBytes(70, 110, 60);
     public static readonly Color PlayerShirt = Color.FromBytes(250, 130, 40);
     public static readonly Color Skin = Color.FromBytes(250, 205, 165);
-    public static readonly Color Reserved = Color.FromBytes(255, 255, 255, 90);
     public static readonly Color Foliage = Color.FromBytes(60, 150, 70);
     public static readonly Color ForestFloor = Color.FromBytes(150, 170, 90);
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);

@@ -8,8 +8,8 @@ using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
 
-/// <summary>The character's shooting, its guns and the shop that sells and upgrades them.</summary>
-public sealed record GunParts(PlayerShootManager Shoot, GunManager Guns, GunShopManager Shop);
+/// <summary>The character's shooting and its guns.</summary>
+public sealed record GunParts(PlayerShootManager Shoot, GunManager Guns);
 
 /// <summary>
 /// The six gun models in the character's hand (all hidden; targeting shows the one in hand), their
@@ -23,8 +23,6 @@ public static class GunBuilder
     {
         var shoot = player.Player.GameObject.AddComponent<PlayerShootManager>();
         var gunManager = SceneParts.Single<GunManager>(scene, "GunManager");
-        var gunShop = SceneParts.Single<GunShopManager>(scene, "GunShopManager");
-        gunShop.Transform.Position = GunShopSpot;
 
         var hip = scene.CreateObject("PlayerHipRig", player.Player.Transform);
         hip.Transform.LocalPosition = HipLocal;
@@ -38,16 +36,6 @@ public static class GunBuilder
             var gun = BuildGun(scene, shoot, type, rate, speed, hand);
             gunManager.gunPropertiesList.Add(new GunProperties { gunType = type, bulletDamage = damage, shootRate = rate, bulletSpeed = speed });
             gunManager.playerGuns.Add(gun);
-            var holder = new GunShopHolder
-            {
-                gunType = type,
-                playerGun = gun,
-                unlockCost = GunUnlockCosts[i],
-                unlockBaseNeed = GunUnlockBaseNeeds[i],
-            };
-            holder.gunUpgradeCosts.AddRange(GunUpgradeCosts);
-            holder.gunLevelAndBaseNeeds.AddRange(GunLevelBaseNeeds);
-            gunShop.gunShopHolders.Add(holder);
         }
 
         shoot.shootRange = EnemyLayout.ShootRange;
@@ -60,12 +48,8 @@ public static class GunBuilder
         shoot.playerMovement = player.Movement;
         enemies.Manager.playerShootManager = shoot;
         player.Movement.playerShootManager = shoot;
-        gunShop.gunManager = gunManager;
-        gunShop.playerShootManager = shoot;
-        core.SaveManager.gunShopManager = gunShop;
         core.Gameplay.gunManager = gunManager;
-        core.Gameplay.gunShopManager = gunShop;
-        return new GunParts(shoot, gunManager, gunShop);
+        return new GunParts(shoot, gunManager);
     }
 
     /// <summary>Rings sized so a bullet is not recalled before it has flown past the boss's reach.</summary>

@@ -4,18 +4,20 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
-using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;
 
-/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the two panels.</summary>
+/// <summary>The joystick's canvas, hidden by whoever takes the joystick away.</summary>
+public sealed record HudParts(GameObject JoystickCanvas);
+
+/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the next-base panel.</summary>
 public static class HudBuilder
 {
     public const string NextBaseTitle = "欢迎来到新的岛屿！";
     public const string NextBaseMessage = "金币、枪械和升级都已保留";
     public const string NextBaseAccept = "继续";
 
-    public static void Build(Scene scene, CoreParts core)
+    public static HudParts Build(Scene scene, CoreParts core)
     {
         core.Economy.moneyText = Counter(scene, "MoneyCounter", 0, GameColors.Money, UiShape.Circle);
         core.Economy.woodText = Counter(scene, "WoodCounter", 1, GameColors.Wood, UiShape.RoundedRectangle);
@@ -27,7 +29,7 @@ public static class HudBuilder
         core.Gameplay.joystickCanvas = joystickCanvas;
         scene.CreateObject("JoystickGate").AddComponent<JoystickGate>().joystickCanvas = joystickCanvas;
         BuildNextBasePanel(scene, core.Gameplay);
-        BuildTutorialPanel(scene, core.Tutorial);
+        return new HudParts(joystickCanvas);
     }
 
     /// <summary>A counter in the top-left corner: an icon and the total.</summary>
@@ -56,14 +58,5 @@ public static class HudBuilder
         button.Clicked += gameplay.AcceptNextBaseButton;
         panel.GameObject.SetActive(false);
         gameplay.nextBasePanel = panel.GameObject;
-    }
-
-    private static void BuildTutorialPanel(Scene scene, TutorialManager tutorial)
-    {
-        var panel = SceneParts.Screen<UiPanel>(scene, "TutorialPanel", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(500f, 70f));
-        panel.BackgroundColor = GameColors.Panel;
-        tutorial.tutorialInformationText = SceneParts.ScreenText(scene, "Text", "", 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 60f), panel.Transform);
-        panel.GameObject.SetActive(false);
-        tutorial.tutorialPanel = panel.GameObject;
     }
 }

@@ -79,11 +79,10 @@ public static class IslandLayout
     public static readonly int[] CannonPrices = [60, 120];
     public static readonly int[] CannonSoldierPrices = [100, 200];
 
-    // Spots the later subsystems fill.
+    // Where the island's features stand: ammunition, upgrades, shop, wood, workers, power-ups, the boss.
     public static readonly Vector3 AmmoZone = new(-6f, 0.05f, -4f);
     public static readonly Vector3 UpgradeSpot = new(5f, 0.05f, -5f);
     public static readonly Vector3 WorkerUpgradeSpot = new(8f, 0.05f, -5f);
-    public static readonly Vector3 GunShopSpot = new(0f, 0.05f, -10f);
     public static readonly Vector3 HireZone = new(-9f, 0.05f, -4f);
     public static readonly Vector3 BossPosition = new(0f, 0f, 63f);
 
@@ -120,13 +119,6 @@ public static class IslandLayout
         (GunType.LaserGun, 60f, 0.7f, 2250f),
         (GunType.MachineGun, 14f, 0.1f, 1750f),
     ];
-
-    // Gun shop data per gun, in the same order: purchase price and base, then per level the price
-    // and the base needed to raise it (levels 1 to 4).
-    public static readonly int[] GunUnlockCosts = [0, 250, 500, 800, 1200, 1800];
-    public static readonly int[] GunUnlockBaseNeeds = [0, 0, 0, 1, 1, 1];
-    public static readonly int[] GunUpgradeCosts = [100, 200, 350, 600];
-    public static readonly int[] GunLevelBaseNeeds = [0, 0, 1, 1];
 
     // The boss stands in the far sea, reachable once two sea areas are open; its throws reach
     // BossRange, a little less than the 1.5 x shooting range from which the player can hit it.

@@ -13,7 +13,7 @@ namespace Tidewatch.Game.Scenes;
 /// <summary>The character, how it moves, and its health.</summary>
 public sealed record PlayerParts(Player Player, PlayerMovement Movement, HealthManager Health);
 
-/// <summary>The walking character with its payment tokens, tutorial arrow, health bar and the main camera.</summary>
+/// <summary>The walking character with its payment tokens, health bar and the main camera.</summary>
 public static class PlayerBuilder
 {
     public const string PlayerTag = "Player";
@@ -60,9 +60,6 @@ public static class PlayerBuilder
         player.islandGunBulletCarryPoint = SceneParts.Node(scene, "AmmoCarryPoint", new Vector3(0f, 1.1f, -0.4f), root.Transform);
         player.islandGunBulletCarryPoint.LocalScale = new Vector3(DefenceLayout.CarryPointScale);
 
-        var arrow = SceneParts.Visual(scene, "TutorialArrow", PrimitiveShape.Cone, new Vector3(0.4f, 0.8f, 0.4f), GameColors.Accent, new Vector3(0f, 2.6f, 0f), root.Transform);
-        arrow.SetActive(false);
-        core.Tutorial.playerTutorialArrow = arrow.Transform;
         core.Tutorial.player = player;
 
         var health = BuildHealth(scene, root);
@@ -86,15 +83,8 @@ public static class PlayerBuilder
     {
         var health = SceneParts.Single<HealthManager>(scene, "HealthManager");
         health.baseHealth = BaseHealth;
-        var bar = SceneParts.Screen<UiImage>(scene, "HealthBar", Vector2.Zero, Vector2.Zero, new Vector2(120f, 22f), character.Transform);
-        bar.Transform.LocalPosition = HealthBarLocal;
-        bar.WorldSpace = true;
-        bar.Color = GameColors.HealthBack;
-        var fill = SceneParts.Screen<UiImage>(scene, "HealthFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114f, 16f), bar.Transform);
-        fill.Color = GameColors.HealthFill;
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var text = SceneParts.ScreenText(scene, "HealthText", "", 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(114f, 20f), bar.Transform);
-        text.Color = Color.White;
+        var (bar, fill, text) = SceneParts.WorldBar(scene, "Health", character.Transform, HealthBarLocal,
+            new Vector2(120f, 22f), new Vector2(114f, 16f), GameColors.HealthFill, 18f);
         bar.GameObject.SetActive(false);
         health.healthBarObject = bar.Transform;
         health.healthFillBar = fill;

@@ -20,7 +20,6 @@ public sealed record PowerUpParts(DroneActivator Drone, SharkActivator Shark, Se
 /// <summary>The drone with its view, marker and bullets; the shark with its rider and camera; the mine with its effects.</summary>
 public static class PowerUpBuilder
 {
-    public const string MineHumClip = "mine_hum";
 
     public static PowerUpParts Build(Scene scene, CoreParts core, PlayerParts player, SeaParts sea, EnemyParts enemies)
     {
@@ -175,7 +174,7 @@ public static class PowerUpBuilder
 
         var hum = scene.CreateObject("MineHum", root.Transform);
         var audio = hum.AddComponent<AudioSource>();
-        audio.Clip = MineHumClip;
+        audio.Clip = SoundClips.MineHum;
         audio.Loop = true;
         audio.PlayOnEnable = true;
         hum.SetActive(false);

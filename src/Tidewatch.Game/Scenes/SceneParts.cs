@@ -64,6 +64,25 @@ public static class SceneParts
     }
 
     /// <summary>
+    /// A bar that floats over its owner in the world: a dark back, a horizontal fill inside it and a white number
+    /// over the fill. Named <paramref name="name"/> + "Bar", "Fill" and "Text"; the owner's builder keeps the fill
+    /// and the text to update.
+    /// </summary>
+    public static (UiImage Bar, UiImage Fill, UiText Text) WorldBar(Scene scene, string name, Transform owner, Vector3 localPosition, Vector2 size, Vector2 fillSize, Color fillColor, float fontSize)
+    {
+        var bar = Screen<UiImage>(scene, name + "Bar", Vector2.Zero, Vector2.Zero, size, owner);
+        bar.Transform.LocalPosition = localPosition;
+        bar.WorldSpace = true;
+        bar.Color = GameColors.HealthBack;
+        var fill = Screen<UiImage>(scene, name + "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, fillSize, bar.Transform);
+        fill.Color = fillColor;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        var text = ScreenText(scene, name + "Text", "", fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, fillSize + new Vector2(0f, 2f), bar.Transform);
+        text.Color = Color.White;
+        return (bar, fill, text);
+    }
+
+    /// <summary>
     /// A camera that keeps <paramref name="offset"/> from its target and looks at it, starting switched off:
     /// switching it on takes over the view from every camera of lower <paramref name="depth"/>.
     /// </summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewatch.Engine.Audio;
 using Tidewatch.Engine.Core;
+using Tidewatch.Game.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Players;
@@ -16,7 +17,6 @@ public sealed record SeaParts(Boat Boat, BoatManager BoatManager, MoneyPickupPoo
 public static class SeaBuilder
 {
     public const string MaxLabel = "MAX";
-    public const string EngineClip = "boatEngine";
 
     public static SeaParts Build(Scene scene, CoreParts core, PlayerParts player)
     {
@@ -87,7 +87,7 @@ public static class SeaBuilder
 
         var engine = scene.CreateObject("BoatAudio", root.Transform);
         var audio = engine.AddComponent<AudioSource>();
-        audio.Clip = EngineClip;
+        audio.Clip = SoundClips.BoatEngine;
         audio.Loop = true;
         audio.Volume = 0f;
         audio.PlayOnEnable = true;

@@ -99,7 +99,10 @@ public sealed partial class Boat : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (isPlayerOnBoat && !isUsingShark && collision.GameObject.CompareTag(EnemyTag))
+        {
             healthManager.GetDamage(RamDamage);
+            SoundManager.RaiseCue(SoundCue.Hit);
+        }
     }
 
     /// <summary>Called when the boarding jump lands: the character rides along from now on.</summary>

@@ -174,6 +174,7 @@ public sealed class MoneyObject : Behaviour
     {
         BackToPool();
         _creditTo!.ModifyMoneyValue(Worth);
+        SoundManager.RaiseCue(SoundCue.Coin);
     }
 
     private void BackToPool()

@@ -42,4 +42,22 @@ public sealed class AudioSourceTests
         source.Play();
         Assert.Single(fixture.Platform.Audio.Plays);
     }
+
+    [Fact]
+    public void HeadlessRecord_KeepsTheLatestPlays_AndStaysBoundedOverLongPlay()
+    {
+        var fixture = new GraphicsFixture();
+        var source = fixture.Create("Shot").AddComponent<AudioSource>();
+        source.Clip = "pistol";
+        var plays = fixture.Platform.Audio.Plays;
+
+        for (var i = 0; i < 5 * AudioSystem.RecordedPlaysKept; i++)
+        {
+            source.Volume = i / (5f * AudioSystem.RecordedPlaysKept);
+            source.Play();
+        }
+
+        Assert.InRange(plays.Count, AudioSystem.RecordedPlaysKept, 2 * AudioSystem.RecordedPlaysKept);
+        Assert.Equal(source.Volume, plays[^1].Volume);
+    }
 }

@@ -24,4 +24,25 @@ public sealed class AutopilotTests(ITestOutputHelper output)
         }
         Assert.True(boarded);
     }
+
+    [Fact]
+    public void Autopilot_LeavesTheGunShopByItsCloseButton_AndGoesOnToBoard()
+    {
+        var island = new IslandFixture();
+        var pilot = new Autopilot(island.Platform, island.Input);
+        var shop = island.WalkIntoShop();
+        island.Frames(1);
+
+        var boarded = false;
+        for (var frame = 0; frame < 60 * 30 && !boarded; frame++)
+        {
+            pilot.BeforeFrame();
+            island.Frames(1);
+            boarded = island.Movement().isOnBoat;
+            if (frame % 60 == 0) output.WriteLine($"{frame / 60}s {pilot.Activity} {island.Player.Transform.Position}");
+        }
+
+        Assert.False(shop.gunShopCanvas.ActiveSelf);
+        Assert.True(boarded);
+    }
 }

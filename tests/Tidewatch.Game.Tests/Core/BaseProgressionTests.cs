@@ -30,13 +30,6 @@ public sealed class BaseProgressionTests
     }
 
     /// <summary>Runs frames until the island scene is active again after the loading scene.</summary>
-    private static void RunUntilIsland(IslandFixture island)
-    {
-        for (var i = 0; i < 600 && (island.Scene.BuildIndex != GameScenes.IslandSceneIndex || island.Scene.Find("NextIslandSceneLoader") is not null); i++)
-            island.Frames(1);
-        Assert.Equal(GameScenes.IslandSceneIndex, island.Scene.BuildIndex);
-    }
-
     [Fact]
     public void GoNextBase_DeletesExactlyTheIslandPurchases_AndKeepsTheRest()
     {
@@ -65,7 +58,7 @@ public sealed class BaseProgressionTests
         island.Get<GameplayManager>().GoNextBase();
         island.Frames(1);
         Assert.Equal(GameScenes.LoadingSceneIndex, island.Scene.BuildIndex);
-        RunUntilIsland(island);
+        island.RunUntilIsland();
 
         var gameplay = island.Get<GameplayManager>();
         Assert.Equal("岛屿 2", gameplay.islandBaseText.Text);
@@ -82,7 +75,7 @@ public sealed class BaseProgressionTests
         // Leaving again from the second base stays on the second base and does not show the panel again.
         gameplay.GoNextBase();
         island.Frames(1);
-        RunUntilIsland(island);
+        island.RunUntilIsland();
         Assert.Equal(1, BaseManager.currentBase);
         Assert.False(island.Get<GameplayManager>().nextBasePanel.ActiveSelf);
     }

@@ -54,10 +54,9 @@ public sealed class GunRecordTests
         {
             Assert.Equal(expectedLevels[i], guns.gunPropertiesList[i].gunLevel);
             Assert.Same(guns.gunPropertiesList[i], guns.playerGuns[i].gunProperties);
-            // The shop's holder keeps the stored level; the pistol is lifted only in its gun record.
-            var holderLevel = i < stored.Length ? stored[i] : 0;
-            Assert.Equal(holderLevel, holders[i].gunLevel);
-            Assert.Equal(holderLevel > 0, holders[i].isUnlocked);
+            // The shop's holder agrees with the record, so the pistol shows as owned.
+            Assert.Equal(expectedLevels[i], holders[i].gunLevel);
+            Assert.Equal(expectedLevels[i] > 0, holders[i].isUnlocked);
         }
         Assert.Equal(expectedInHand, guns.usingGunIndex);
         Assert.Same(guns.playerGuns[expectedInHand], island.Shooter().playerGun);

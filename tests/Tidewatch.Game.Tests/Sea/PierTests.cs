@@ -114,6 +114,8 @@ public sealed class PierTests
     public void BoardingAgainWhileABigLoadUnloads_KeepsTheNewStackOnTheDeck()
     {
         var island = new IslandFixture();
+        // No enemies: a ram or a death during the long load would change the deck for reasons of its own.
+        island.QuietSea();
         island.Pier().playerUpgradeManager.playerCapacityLevel = 3;
         island.Board();
         island.LoadBoat(84);

@@ -53,5 +53,13 @@ public sealed class IslandFixture
 
     public void Run(float seconds) => Platform.Loop.RunFor(seconds);
 
+    /// <summary>After a move to the next base: runs the loading scene until the island scene has started again.</summary>
+    public void RunUntilIsland()
+    {
+        for (var i = 0; i < 600 && (Scene.BuildIndex != GameScenes.IslandSceneIndex || Scene.Find("NextIslandSceneLoader") is not null); i++)
+            Frames(1);
+        Assert.Equal(GameScenes.IslandSceneIndex, Scene.BuildIndex);
+    }
+
     public void Frames(int count) => Platform.Loop.Run(count);
 }
