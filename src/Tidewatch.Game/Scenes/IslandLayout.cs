@@ -59,6 +59,10 @@ public static class IslandLayout
     public const float MoneyFloatLift = 0.3f;
     public static readonly Vector3 MoneyNoteSize = new(0.6f, 0.22f, 0.45f);
     public const float MoneyTriggerRadius = 0.6f;
+    // Above the most an autopilot that sails out and collects left floating within an hour (373 over
+    // four seeds); one that buys drone after drone leaves ~50 a minute, so the pickup that sinks away
+    // then has floated about ten minutes. Beyond it the longest-floating pickup sinks.
+    public const int MaxFloatingPickups = 500;
 
     // Sea zones stand one after another at the pier's foot; each opens the next.
     public static readonly Vector3 SeaZonePosition = new(-4f, 0.05f, 2f);

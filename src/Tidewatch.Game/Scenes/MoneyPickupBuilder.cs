@@ -19,6 +19,7 @@ public static class MoneyPickupBuilder
         var holder = scene.CreateObject("MoneyPickups");
         var pool = holder.AddComponent<MoneyPickupPool>();
         pool.drift = holder.AddComponent<MoneyDrift>();
+        pool.maxFloating = MaxFloatingPickups;
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }
