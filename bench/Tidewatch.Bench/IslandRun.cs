@@ -14,13 +14,14 @@ internal sealed class IslandRun
     public IslandRun(long seed)
     {
         BaseManager.currentBase = 0;
-        Platform = HeadlessPlatform.Create(seed, new InMemorySaveStore(), input: Input);
+        Platform = HeadlessPlatform.Create(seed, new InMemorySaveStore(), Analytics, Input);
         GameSceneList.Register(Platform.Scenes);
         Platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
         Pilot = new Autopilot(Platform, Input);
     }
 
     public ScriptedInput Input { get; } = new() { ScreenSize = new System.Numerics.Vector2(540, 960) };
+    public CountingAnalytics Analytics { get; } = new();
     public Platform Platform { get; }
     public Autopilot Pilot { get; }
 

@@ -21,8 +21,10 @@ public sealed class SoakBenchmark : IBenchmark
         var run = new IslandRun(seed: 3);
         var exceptions = 0;
         var wall = Stopwatch.StartNew();
-        Console.WriteLine("| simulated min | mean frame µs | heap MB | scene objects | tweens | routines | money | activity |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| simulated min | mean frame µs | heap MB | scene objects | tweens | routines | floating pickups (most) | money | activity |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        var pickups = run.Platform.Scenes.Active!.FindComponent<Game.Sea.MoneyPickupPool>()!;
+        var mostFloating = 0;
         var interval = Stopwatch.StartNew();
         for (long frame = 1; frame <= totalFrames; frame++)
         {
@@ -34,6 +36,7 @@ public sealed class SoakBenchmark : IBenchmark
             {
                 if (exceptions++ < 5) Console.Error.WriteLine($"soak: exception at frame {frame}: {e}");
             }
+            mostFloating = Math.Max(mostFloating, pickups.Floating.Count);
             if (frame % framesPerReport != 0) continue;
             var scene = run.Platform.Scenes.Active!;
             var money = scene.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
@@ -42,9 +45,10 @@ public sealed class SoakBenchmark : IBenchmark
             var heapMegabytes = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             interval.Restart();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {heapMegabytes:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {money} | {run.Pilot.Activity} |"));
+                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {heapMegabytes:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {pickups.Floating.Count} ({mostFloating}) | {money} | {run.Pilot.Activity} |"));
+            mostFloating = 0;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions, {run.Analytics.Count} analytics events"));
         return exceptions == 0 ? 0 : 1;
     }
 }

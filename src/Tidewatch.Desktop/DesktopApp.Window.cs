@@ -31,8 +31,8 @@ internal sealed partial class DesktopApp
         _ui.DrawWorldLabels(graphics, camera, screen);
         _ui.DrawScreenUi(graphics.Ui);
         var joystick = _platform.Joystick;
-        if (joystick.IsHeld) OverlayPainter.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
-        if (_padPaused) OverlayPainter.DrawPauseMark(screen);
+        // Any pause (focus lost, minimised, the pad's pause) shows the game's pause screen; the joystick waits under it.
+        if (joystick.IsHeld && !_paused) OverlayPainter.DrawJoystick(joystick.Centre, joystick.Knob, joystick.Radius);
     }
 
     /// <summary>Window managers honour the minimum size; without one a resize can still go below it.</summary>

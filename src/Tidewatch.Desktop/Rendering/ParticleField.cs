@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidewatch.Engine;
+using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -82,7 +83,7 @@ internal sealed class ParticleField : IDisposable
         }
         _states[emitter] = state;
         if (toSpawn == 0) return;
-        var origin = emitter.Transform.Position;
+        var origin = Rigidbody.DrawPositionOf(emitter.Transform);
         var spread = MathF.Max(emitter.Velocity.Length() * emitter.Spread, 0.5f);
         for (var n = 0; n < toSpawn && _count < Capacity; n++)
         {

@@ -6,8 +6,8 @@ namespace Tidewatch.Desktop.Rendering;
 
 /// <summary>
 /// Turns an animator's current motion into a small world-space wobble of everything under it:
-/// a bob and sway for walking, a low pitch for swimming, a crouch for sitting, a forward swing for
-/// chopping and attacking, a hop for jumping, a slow dive for sinking.
+/// a sway for walking, a low pitch for swimming, a forward swing for chopping and attacking, a hop
+/// for jumping, a slow dive for sinking. Limbs, the walking bob and sitting are the figures' own rig.
 /// </summary>
 internal static class ProceduralMotion
 {
@@ -20,21 +20,19 @@ internal static class ProceduralMotion
         var transform = animator.Transform;
         var pivot = transform.Position;
         var right = transform.Right;
-        var (lift, pitch, roll, squash) = motion switch
+        var (lift, pitch, roll) = motion switch
         {
-            AnimatorMotion.Walk => (MathF.Abs(MathF.Sin(t * 10f)) * 0.12f, 0f, MathF.Sin(t * 10f) * 4f, 1f),
-            AnimatorMotion.Swim => (MathF.Sin(t * 4f) * 0.05f - 0.2f, 60f, MathF.Sin(t * 6f) * 10f, 1f),
-            AnimatorMotion.Sit => (-0.25f, 0f, 0f, 0.7f),
-            AnimatorMotion.Chop => (0f, MathF.Max(0f, MathF.Sin(t * 6f)) * 25f, 0f, 1f),
-            AnimatorMotion.Attack => (0f, MathF.Max(0f, MathF.Sin(t * 5f)) * 20f, 0f, 1f),
-            AnimatorMotion.Jump => (MathF.Abs(MathF.Sin(t * 6f)) * 0.3f, 0f, 0f, 1f),
-            AnimatorMotion.Sink => (-MathF.Min(t * 0.05f, 2f), 0f, 20f, 1f),
-            _ => (0f, 0f, 0f, 1f),
+            AnimatorMotion.Walk => (0f, 0f, MathF.Sin(t * 10f) * 2f),
+            AnimatorMotion.Swim => (MathF.Sin(t * 4f) * 0.05f - 0.2f, 60f, MathF.Sin(t * 6f) * 10f),
+            AnimatorMotion.Chop => (0f, MathF.Max(0f, MathF.Sin(t * 6f)) * 25f, 0f),
+            AnimatorMotion.Attack => (0f, MathF.Max(0f, MathF.Sin(t * 5f)) * 20f, 0f),
+            AnimatorMotion.Jump => (MathF.Abs(MathF.Sin(t * 6f)) * 0.3f, 0f, 0f),
+            AnimatorMotion.Sink => (-MathF.Min(t * 0.05f, 2f), 0f, 20f),
+            _ => (0f, 0f, 0f),
         };
         var rotation = Quaternion.CreateFromAxisAngle(right, pitch * MathX.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(transform.Forward, roll * MathX.Deg2Rad);
         return Matrix4x4.CreateTranslation(-pivot)
-            * Matrix4x4.CreateScale(1f, squash, 1f)
             * Matrix4x4.CreateFromQuaternion(rotation)
             * Matrix4x4.CreateTranslation(pivot + new Vector3(0f, lift, 0f));
     }

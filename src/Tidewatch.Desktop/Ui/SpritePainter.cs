@@ -6,10 +6,10 @@ using RlColor = Raylib_cs.Color;
 namespace Tidewatch.Desktop.Ui;
 
 /// <summary>The named sprites of the UI, drawn from shapes (the game ships no image files).</summary>
-internal static class SpritePainter
+internal static partial class SpritePainter
 {
-    /// <summary>Draws the sprite in the rectangle; false for a name it does not know.</summary>
-    public static bool TryDraw(string name, Rectangle r, RlColor tint)
+    /// <summary>Draws the sprite in the rectangle, turned clockwise by <paramref name="degrees"/> (the arrow); false for a name it does not know.</summary>
+    public static bool TryDraw(string name, Rectangle r, RlColor tint, float degrees = 0f)
     {
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var s = MathF.Min(r.Width, r.Height) / 2;
@@ -32,8 +32,7 @@ internal static class SpritePainter
                 DrawStar(c, s, tint);
                 return true;
             case "arrow":
-                DrawTriangle(new Vector2(c.X, c.Y - s), new Vector2(c.X - s, c.Y + s * 0.2f), new Vector2(c.X + s, c.Y + s * 0.2f), tint);
-                DrawRectangleRec(new Rectangle(c.X - s * 0.35f, c.Y + s * 0.2f, s * 0.7f, s * 0.8f), tint);
+                DrawArrow(c, s, degrees, tint);
                 return true;
             case "sound_on" or "sound_off":
                 DrawRectangleRec(new Rectangle(c.X - s * 0.8f, c.Y - s * 0.3f, s * 0.5f, s * 0.6f), tint);
@@ -43,8 +42,18 @@ internal static class SpritePainter
                 else DrawLineEx(new Vector2(c.X + s * 0.35f, c.Y - s * 0.4f), new Vector2(c.X + s * 0.95f, c.Y + s * 0.4f), s * 0.16f, tint);
                 return true;
             default:
-                return false;
+                return TryDrawZoneIcon(name, c, s, tint);
         }
+    }
+
+    /// <summary>An arrow pointing up at 0 degrees: a head and a shaft, turned about the centre.</summary>
+    private static void DrawArrow(Vector2 c, float s, float degrees, RlColor tint)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        Vector2 P(float x, float y) => new(c.X + x * cos - y * sin, c.Y + x * sin + y * cos);
+        DrawTriangle(P(0f, -s), P(-s, s * 0.2f), P(s, s * 0.2f), tint);
+        DrawTriangle(P(-s * 0.35f, s * 0.2f), P(-s * 0.35f, s), P(s * 0.35f, s), tint);
+        DrawTriangle(P(-s * 0.35f, s * 0.2f), P(s * 0.35f, s), P(s * 0.35f, s * 0.2f), tint);
     }
 
     /// <summary>A five-pointed star: a pentagon core and one spike per point.</summary>

@@ -24,12 +24,29 @@ internal sealed class UiRenderer(TextPainter text)
         {
             var label = labels[i];
             if (!label.Enabled || label.Text.Length == 0) continue;
-            var p = camera.WorldToScreenPoint(label.AnchorPosition, screen);
+            var p = camera.WorldToScreenPoint(label.DrawAnchorPosition, screen);
             if (p.Z < camera.NearClip) continue;
-            var size = label.FontSize * unit;
-            var extent = text.Measure(label.Text, size);
-            text.DrawShadowed(label.Text, new Vector2(p.X - extent.X / 2, p.Y - extent.Y / 2), size, label.Color.ToRaylib());
+            DrawLabel(label, new Vector2(p.X, p.Y), label.FontSize * unit);
         }
+    }
+
+    /// <summary>A label centred on a point: the badge, then the icon left of the text, then the text.</summary>
+    private void DrawLabel(WorldLabel label, Vector2 centre, float size)
+    {
+        var extent = text.Measure(label.Text, size);
+        var icon = label.Icon is null ? 0f : size * 1.1f;
+        var gap = icon > 0f ? size * 0.2f : 0f;
+        var width = icon + gap + extent.X;
+        var left = centre.X - width / 2;
+        if (label.BackgroundColor.A > 0f)
+        {
+            var pad = size * 0.3f;
+            var badge = new Rectangle(left - pad, centre.Y - extent.Y / 2 - pad * 0.5f, width + 2 * pad, extent.Y + pad);
+            DrawRectangleRounded(badge, 0.5f, 8, label.BackgroundColor.ToRaylib());
+        }
+        if (label.Icon is { } sprite)
+            SpritePainter.TryDraw(sprite, new Rectangle(left, centre.Y - icon / 2, icon, icon), label.IconColor.ToRaylib());
+        text.DrawShadowed(label.Text, new Vector2(left + icon + gap, centre.Y - extent.Y / 2), size, label.Color.ToRaylib());
     }
 
     public void DrawScreenUi(UiSystem ui)
@@ -65,7 +82,7 @@ internal sealed class UiRenderer(TextPainter text)
     private static void DrawImage(UiImage image, Rectangle rect)
     {
         var colour = image.Color.ToRaylib();
-        if (image.Sprite is { } sprite && image.FillAmount >= 1f && SpritePainter.TryDraw(sprite, rect, colour)) return;
+        if (image.Sprite is { } sprite && image.FillAmount >= 1f && SpritePainter.TryDraw(sprite, rect, colour, image.Rotation)) return;
         var fill = image.FillAmount;
         if (fill <= 0f) return;
         if (image.FillMethod == UiFillMethod.Radial)

@@ -41,6 +41,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        Transform.StructureChanged();
         component.OnAttached();
         if (component is Behaviour behaviour) Scene.Register(behaviour);
         return component;

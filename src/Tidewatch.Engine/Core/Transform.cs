@@ -6,7 +6,7 @@ namespace Tidewatch.Engine.Core;
 /// Placement of a <see cref="GameObject"/> in the scene tree. Local values are stored; world values
 /// are composed on demand through the (shallow) parent chain, so there is no cache to go stale.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
@@ -49,13 +49,21 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            RefreshWorld();
+            return _worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            RefreshWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -66,7 +74,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale as the product of local scales (rotation-induced skew is ignored).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -132,6 +147,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         Version++;
+        StructureChanged();
         GameObject.OnParentChanged(wasActive);
     }
 

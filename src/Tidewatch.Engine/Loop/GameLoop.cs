@@ -44,6 +44,7 @@ public sealed class GameLoop
                 _platform.Tweens.Update(TweenUpdateKind.PhysicsStep, step);
                 scene.Physics.Step(step);
                 scene.Physics.DispatchMessages();
+                scene.Physics.RecordStepPoses();
             }
             finally
             {
@@ -51,6 +52,7 @@ public sealed class GameLoop
             }
             scene.RunPendingStarts();
         }
+        time.StepFraction = Math.Clamp((float)(_accumulator.Pending / step), 0f, 1f);
 
         scene.Update();
         scene.Routines.Resume();

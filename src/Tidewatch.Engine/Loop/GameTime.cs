@@ -31,6 +31,12 @@ public sealed class GameTime
     public long FixedStepCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
+    /// <summary>
+    /// How far this frame is between the last physics step and the next one (0..1): what the front end
+    /// blends moving bodies by so they move at the frame rate, not the step rate.
+    /// </summary>
+    public float StepFraction { get; internal set; }
+
     public float TimeScale
     {
         get => _timeScale;

@@ -17,6 +17,10 @@ public interface ISaveStore
     T GetRecord<T>(string key, T defaultValue) where T : class;
     void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class;
     List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class;
+    /// <summary>A loaded value moved into the range the game can show, logged once per key when it had to move.</summary>
+    int InRange(string key, int value, int min, int max);
+    /// <summary>Notes that a loaded value gave way to <paramref name="used"/> (logged once per key); returns it.</summary>
+    int ReplaceLoaded(string key, int found, int used);
     bool HasKey(string key);
     void Delete(string key);
     /// <summary>Writes the changes out now, even while earlier writes failed.</summary>

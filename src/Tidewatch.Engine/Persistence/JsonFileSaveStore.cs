@@ -27,6 +27,7 @@ public sealed partial class JsonFileSaveStore : SaveStore
 
     /// <summary>Tests pass <paramref name="openRead"/> to meet read failures a privileged test run cannot cause.</summary>
     internal JsonFileSaveStore(string directory, Action<string>? log, TimeProvider? clock, Func<string, Stream> openRead)
+        : base(log)
     {
         _log = log ?? (static _ => { });
         _backoff = new WriteBackoff(clock ?? TimeProvider.System);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -9,10 +10,11 @@ namespace Tidewatch.Engine.Persistence;
 /// changes to the object are not saved until it is set again) and every load returns a fresh copy.
 /// The kind of a stored value is read from its shape (number, true/false, array of numbers, object,
 /// array of objects); a load that finds another kind, or a record field holding another kind of value,
-/// returns the default. Record fields missing from the stored object keep their initial values, and
+/// returns the default and logs it once per key. Whole numbers written as <c>100.0</c> or <c>1e3</c>
+/// count as whole numbers. Record fields missing from the stored object keep their initial values, and
 /// stored fields the type lacks are skipped. Subclasses decide where the values go on <see cref="Flush"/>.
 /// </summary>
-public abstract class SaveStore : ISaveStore
+public abstract partial class SaveStore : ISaveStore
 {
     // Records are game classes with public camelCase fields; their names are kept as written.
     private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
@@ -26,17 +28,23 @@ public abstract class SaveStore : ISaveStore
 
     public void SetInt(string key, int value) => Put(key, JsonValue.Create(value));
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out int result)
-            ? result
-            : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        var node = Find(key);
+        return node is null ? defaultValue
+            : TryReadInt(node, out var result) ? result
+            : Replaced(key, node, defaultValue);
+    }
 
     public void SetBool(string key, bool value) => Put(key, JsonValue.Create(value));
 
-    public bool GetBool(string key, bool defaultValue = false) =>
-        Find(key) is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False
-            ? value.GetValue<bool>()
-            : defaultValue;
+    public bool GetBool(string key, bool defaultValue = false)
+    {
+        var node = Find(key);
+        return node is null ? defaultValue
+            : node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? value.GetValue<bool>()
+            : Replaced(key, node, defaultValue);
+    }
 
     public void SetIntList(string key, IReadOnlyList<int> values)
     {
@@ -49,12 +57,13 @@ public abstract class SaveStore : ISaveStore
     /// <summary>A fresh list of the stored integers; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
     public List<int> GetIntList(string key, List<int>? defaultValue = null)
     {
-        if (Find(key) is not JsonArray array) return defaultValue ?? new List<int>();
+        var node = Find(key);
+        if (node is null) return defaultValue ?? new List<int>();
+        if (node is not JsonArray array) return Replaced(key, node, defaultValue ?? new List<int>());
         var result = new List<int>(array.Count);
         foreach (var element in array)
         {
-            if (element is not JsonValue value || value.GetValueKind() != JsonValueKind.Number || !value.TryGetValue(out int item))
-                return defaultValue ?? new List<int>();
+            if (element is null || !TryReadInt(element, out var item)) return Replaced(key, node, defaultValue ?? new List<int>());
             result.Add(item);
         }
         return result;
@@ -66,8 +75,13 @@ public abstract class SaveStore : ISaveStore
         Put(key, JsonSerializer.SerializeToNode(record, RecordOptions)!);
     }
 
-    public T GetRecord<T>(string key, T defaultValue) where T : class =>
-        Find(key) is JsonObject value ? Read(value, defaultValue) : defaultValue;
+    public T GetRecord<T>(string key, T defaultValue) where T : class
+    {
+        var node = Find(key);
+        return node is null ? defaultValue
+            : node is JsonObject value && TryRead(value, out T? record) ? record
+            : Replaced(key, node, defaultValue);
+    }
 
     public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class
     {
@@ -82,10 +96,12 @@ public abstract class SaveStore : ISaveStore
     public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class
     {
         defaultValue ??= new List<T>();
-        if (Find(key) is not JsonArray array) return defaultValue;
+        var node = Find(key);
+        if (node is null) return defaultValue;
+        if (node is not JsonArray array) return Replaced(key, node, defaultValue);
         foreach (var element in array)
-            if (element is not JsonObject) return defaultValue;
-        return Read(array, defaultValue);
+            if (element is not JsonObject) return Replaced(key, node, defaultValue);
+        return TryRead(array, out List<T>? records) ? records : Replaced(key, node, defaultValue);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -117,6 +133,7 @@ public abstract class SaveStore : ISaveStore
     /// <summary>Replaces every value with the ones read back from storage.</summary>
     protected void ReplaceValues(JsonObject values)
     {
+        WholeNumbers.Normalise(values);
         _values = values;
         IsDirty = false;
     }
@@ -130,15 +147,17 @@ public abstract class SaveStore : ISaveStore
         IsDirty = true;
     }
 
-    private static T Read<T>(JsonNode node, T defaultValue) where T : class
+    private static bool TryRead<T>(JsonNode node, [NotNullWhen(true)] out T? value) where T : class
     {
         try
         {
-            return node.Deserialize<T>(RecordOptions) ?? defaultValue;
+            value = node.Deserialize<T>(RecordOptions);
+            return value is not null;
         }
         catch (JsonException)
         {
-            return defaultValue; // stored under another shape, e.g. a field holding text
+            value = null; // stored under another shape, e.g. a field holding text
+            return false;
         }
     }
 }

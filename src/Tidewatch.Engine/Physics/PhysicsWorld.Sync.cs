@@ -28,6 +28,12 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Filter = _treeFilter;
     }
 
+    /// <summary>Every live body notes the pose this step left, for drawing between steps (see <see cref="Rigidbody.GetDrawPose"/>).</summary>
+    internal void RecordStepPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].RecordStepPose();
+    }
+
     /// <summary>Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform.</summary>
     private void SyncBodyPoses()
     {

@@ -12,7 +12,7 @@ namespace Tidewatch.Engine.Physics;
 /// push dynamic bodies without being pushed. Rotation is always locked and bodies never sleep: the game
 /// sets velocities every step and turns its objects itself.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     private Vector3 _velocity;
     private bool _isKinematic;
@@ -99,6 +99,7 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         ApplyMass(body);
         body.Velocity = JitterConvert.ToJitter(_velocity, nameof(Velocity));
+        ForgetStepPoses();
     }
 
     /// <summary>Keeps the last velocity so a body that comes back (object re-activated) resumes it.</summary>

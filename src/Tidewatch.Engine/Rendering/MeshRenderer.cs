@@ -7,7 +7,7 @@ namespace Tidewatch.Engine.Rendering;
 /// the transform's scale: width, height, depth (diameter, height, diameter for round shapes; the
 /// plane ignores the height).
 /// </summary>
-public class MeshRenderer : GraphicsComponent
+public partial class MeshRenderer : GraphicsComponent
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
     public Vector3 Size { get; set; } = Vector3.One;
@@ -16,6 +16,7 @@ public class MeshRenderer : GraphicsComponent
     public Vector3 Offset { get; set; }
 
     public Material Material { get; set; } = new(Color.White);
+    public Surface Surface { get; set; }
     public bool Enabled { get; set; } = true;
 
     public bool IsVisible => Enabled && IsRegistered;

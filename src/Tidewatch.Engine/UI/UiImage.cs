@@ -5,7 +5,8 @@ namespace Tidewatch.Engine.UI;
 /// <summary>
 /// A coloured shape or named sprite, partly shown by <see cref="FillAmount"/> (bars, timers).
 /// Sprites are names the front end draws procedurally ("coin", "wood", "lock", "star", "sound_on",
-/// "sound_off", "arrow"); an unknown name draws the plain shape.
+/// "sound_off", "arrow", and the pad pictograms "sea", "room", "cannon", "soldier", "worker", "powerup",
+/// "upgrade", "shop"); an unknown name draws the plain shape.
 /// </summary>
 public sealed class UiImage : UiElement
 {
@@ -15,6 +16,9 @@ public sealed class UiImage : UiElement
     public UiShape Shape { get; set; } = UiShape.RoundedRectangle;
     public string? Sprite { get; set; }
     public UiFillMethod FillMethod { get; set; } = UiFillMethod.Horizontal;
+
+    /// <summary>Clockwise turn of the sprite on screen in degrees (the arrow points up at 0).</summary>
+    public float Rotation { get; set; }
 
     public float FillAmount
     {

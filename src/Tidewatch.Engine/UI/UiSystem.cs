@@ -124,7 +124,7 @@ public sealed class UiSystem
         if (element.WorldSpace)
         {
             if (camera is null) return;
-            var projected = camera.WorldToScreenPoint(element.Transform.Position, ScreenSize);
+            var projected = camera.WorldToScreenPoint(Physics.Rigidbody.DrawPositionOf(element.Transform), ScreenSize);
             if (projected.Z < camera.NearClip) return;
             parent = new UiRect(projected.X, projected.Y, 0f, 0f);
         }

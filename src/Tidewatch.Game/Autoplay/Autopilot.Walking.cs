@@ -5,7 +5,7 @@ using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Game.Autoplay;
 
-/// <summary>On foot: the civilians' errands, then a zone the player can afford, else walk to the pier and board.</summary>
+/// <summary>On foot: the civilians' errands, the tutorial's, then a zone the player can afford, else walk to the pier and board.</summary>
 public sealed partial class Autopilot
 {
     private Vector2 WalkDirection()
@@ -15,6 +15,7 @@ public sealed partial class Autopilot
         var position = _movement!.Transform.Position;
         if (!_movement.canMove) return IsOperatingCannon() ? LetGoOfCannon : Vector2.Zero;
         if (CivilianErrand(position) is { } errand) return errand;
+        if (TutorialErrand(position) is { } step) return step;
         var zone = ChooseZone();
         if (zone is not null)
         {
@@ -52,7 +53,7 @@ public sealed partial class Autopilot
         {
             if (!zone.GameObject.ActiveInHierarchy || !zone.canSpendCurrency || zone.isUnlocked) continue;
             var held = zone.currencyType == CurrencyType.Money ? _economy!.totalMoney : _economy!.totalWood;
-            if (held < zone.currencyNeed || zone.currencyNeed <= 0) continue;
+            if (held < zone.currencyNeed || zone.currencyNeed <= 0 || TutorialKeepsMoneyFrom(zone)) continue;
             if (best is null || Rank(zone) < Rank(best)) best = zone;
         }
         return best;

@@ -83,6 +83,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _shop = scene.FindComponent<GunShopManager>();
             _shopClose = scene.Find(ShopBuilder.CloseButtonName)?.GetComponent<UiButton>();
             BindCivilians();
+            BindTutorial();
             _framesToRescan = 0;
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;

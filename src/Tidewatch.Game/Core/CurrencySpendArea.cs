@@ -107,6 +107,7 @@ public class CurrencySpendArea : Behaviour
         isUnlocked = true;
         SoundManager.RaiseCue(SoundCue.Unlock);
         SaveAndReportUnlock();
+        saveManager.SaveTotals(); // the price left the totals in this frame; saved apart, a crash would hand it back
         UnlockArea();
     }
 

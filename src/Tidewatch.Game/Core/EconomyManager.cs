@@ -59,9 +59,5 @@ public sealed class EconomyManager : Behaviour
 
     protected override void OnApplicationQuit() => SaveTotals();
 
-    private void SaveTotals()
-    {
-        saveManager.SaveMoney();
-        saveManager.SaveWood();
-    }
+    private void SaveTotals() => saveManager.SaveTotals();
 }

@@ -97,9 +97,13 @@ public sealed class HealthManager : Behaviour
         UpdateHealthBar();
     }
 
+    /// <summary>Raised as a death begins, while the boat and its load are still where it happened (for the death's feedback).</summary>
+    public event Action? Died;
+
     /// <summary>Loses the stacked load to the sea and sends boat and player home with full health.</summary>
     public void Die()
     {
+        Died?.Invoke();
         var stacked = boat.activeMoneyObjects;
         var n = stacked.Count;
         for (var i = 0; i < n; i++) stacked[i].Lose();

@@ -6,6 +6,8 @@ namespace Tidewatch.Game.Progression;
 /// </summary>
 public static class BaseManager
 {
+    public const int LastBase = 1;
+
 #pragma warning disable CA2211 // the base number is the game's one process-wide value
     public static int currentBase;
 #pragma warning restore CA2211

@@ -87,7 +87,7 @@ public sealed class GameplayManager : Behaviour
         saveManager.LoadIslandGunWorkerUnlocks();
         saveManager.LoadPlayerUpgradeLevels();
         saveManager.LoadWorkerUpgradeLevels();
-        // LoadHireAmmoWorker joins here with the workers.
+        saveManager.LoadHireAmmoWorker();
         saveManager.LoadWoodWorkers();
         gunManager.SetGunProperties();
         gunShopManager.SetUsingGunToPlayerGunOnStart();

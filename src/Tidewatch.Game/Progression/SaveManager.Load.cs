@@ -1,11 +1,15 @@
+using Tidewatch.Engine.Routines;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
 
 namespace Tidewatch.Game.Progression;
 
 /// <summary>
 /// Restoring progress at start-up. Loads replay what was bought (zones unlock again) so the island
-/// looks as it was left. Stored entries that match nothing in the scene are skipped.
+/// looks as it was left. Stored entries that match nothing in the scene are skipped; numbers the game
+/// cannot show (a base that does not exist, a level no panel reaches) are moved into range, and the
+/// store logs each key it had to change. Money and wood totals may be negative, as the economy allows.
 /// </summary>
 public sealed partial class SaveManager
 {
@@ -13,19 +17,29 @@ public sealed partial class SaveManager
     public const int DefaultSeaAreaPrice2 = 150;
     public const int DefaultSeaAreaPrice3 = 300;
     public const int DefaultIslandRoomPrice = 150;
+    public const float HireWorkerSpawnInterval = 0.2f;
     /// <summary>The first room is paid in wood, and the tutorial has the player collect exactly this much for it.</summary>
     public const int DefaultLeftIslandRoomPrice = 30;
+
+    /// <summary>Panels lock every row at level 6 on the last base; no level goes higher.</summary>
+    public const int MaxUpgradeLevel = UpgradeRow.LevelsPerBase * (BaseManager.LastBase + 1);
 
     private static readonly int[] SeaPriceDefaults = [DefaultSeaAreaPrice1, DefaultSeaAreaPrice2, DefaultSeaAreaPrice3];
     private static readonly int[] RoomPriceDefaults = [DefaultLeftIslandRoomPrice, DefaultIslandRoomPrice];
 
-    public void LoadBase() => BaseManager.currentBase = Store.GetInt(BASE_SAVE_KEY, 0);
+    public void LoadBase() => BaseManager.currentBase = Store.InRange(BASE_SAVE_KEY, Store.GetInt(BASE_SAVE_KEY, 0), 0, BaseManager.LastBase);
 
     public void LoadMoney() => economyManager.totalMoney = Store.GetInt(MONEY_SAVE_KEY, 0);
 
     public void LoadWood() => economyManager.totalWood = Store.GetInt(WOOD_SAVE_KEY, 0);
 
-    public void LoadUsingGunIndex() => gunShopManager.gunManager.usingGunIndex = Store.GetInt(USING_GUN_INDEX_SAVE_KEY, 0);
+    /// <summary>An index no holder has gives way to the first gun, which is always owned.</summary>
+    public void LoadUsingGunIndex()
+    {
+        var index = Store.GetInt(USING_GUN_INDEX_SAVE_KEY, 0);
+        if ((uint)index >= (uint)gunShopManager.gunShopHolders.Count) index = Store.ReplaceLoaded(USING_GUN_INDEX_SAVE_KEY, index, 0);
+        gunShopManager.gunManager.usingGunIndex = index;
+    }
 
     /// <summary>Records match holders by position; a load never locks a holder, and records beyond the guns are skipped.</summary>
     public void LoadGuns()
@@ -35,7 +49,7 @@ public sealed partial class SaveManager
         var records = gunShopManager.gunManager.gunPropertiesList;
         for (var i = 0; i < gunsAndLevelsSaveDatas.Count && i < holders.Count && i < records.Count; i++)
         {
-            var level = gunsAndLevelsSaveDatas[i].gunLevel;
+            var level = Store.InRange(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas[i].gunLevel, 0, GunShopManager.MaxGunLevel);
             holders[i].gunLevel = level;
             records[i].gunLevel = level;
             if (level > 0) holders[i].isUnlocked = true;
@@ -49,7 +63,7 @@ public sealed partial class SaveManager
     /// <summary>Unlocks the first n sea zones; the zones keep their own animated-unlock setting.</summary>
     public void LoadSeaUnlockedAreas()
     {
-        unlockedSeaAreaIndexes = Store.GetInt(SEA_UNLOCK_AREA_SAVE_KEY, 0);
+        unlockedSeaAreaIndexes = Store.InRange(SEA_UNLOCK_AREA_SAVE_KEY, Store.GetInt(SEA_UNLOCK_AREA_SAVE_KEY, 0), 0, seaUnlockAreas.Count);
         for (var i = 0; i < unlockedSeaAreaIndexes && i < seaUnlockAreas.Count; i++)
         {
             seaUnlockAreas[i].UnlockArea();
@@ -69,16 +83,31 @@ public sealed partial class SaveManager
     public void LoadPlayerUpgradeLevels()
     {
         playerUpgradeSaveData = Store.GetRecord(PLAYER_UPGRADE_SAVE_KEY, new PlayerUpgradeSaveData());
-        playerUpgradeManager.playerSpeedLevel = playerUpgradeSaveData.speedLevel;
-        playerUpgradeManager.playerCapacityLevel = playerUpgradeSaveData.capacityLevel;
-        playerUpgradeManager.playerHealthLevel = playerUpgradeSaveData.healthLevel;
+        playerUpgradeManager.playerSpeedLevel = UpgradeLevel(PLAYER_UPGRADE_SAVE_KEY, playerUpgradeSaveData.speedLevel);
+        playerUpgradeManager.playerCapacityLevel = UpgradeLevel(PLAYER_UPGRADE_SAVE_KEY, playerUpgradeSaveData.capacityLevel);
+        playerUpgradeManager.playerHealthLevel = UpgradeLevel(PLAYER_UPGRADE_SAVE_KEY, playerUpgradeSaveData.healthLevel);
     }
 
     public void LoadWorkerUpgradeLevels()
     {
         workerUpgradeSaveData = Store.GetRecord(WORKER_UPGRADE_SAVE_KEY, new WorkerUpgradeSaveData());
-        workerUpgradeManager.workerSpeedLevel = workerUpgradeSaveData.speedLevel;
-        workerUpgradeManager.workerCapacityLevel = workerUpgradeSaveData.capacityLevel;
+        workerUpgradeManager.workerSpeedLevel = UpgradeLevel(WORKER_UPGRADE_SAVE_KEY, workerUpgradeSaveData.speedLevel);
+        workerUpgradeManager.workerCapacityLevel = UpgradeLevel(WORKER_UPGRADE_SAVE_KEY, workerUpgradeSaveData.capacityLevel);
+    }
+
+    private int UpgradeLevel(string key, int level) => Store.InRange(key, level, 0, MaxUpgradeLevel);
+
+    public void LoadHireAmmoWorker() => StartCoroutine(DelayedHireWorkerSpawn());
+
+    /// <summary>Brings the hired workers back one by one: the first at once, each further one a moment after the last.</summary>
+    public IEnumerator<Wait> DelayedHireWorkerSpawn()
+    {
+        hireAmmoWorkerIndexes = Store.InRange(HIRE_AMMO_WORKER_SAVE_KEY, Store.GetInt(HIRE_AMMO_WORKER_SAVE_KEY, 0), 0, workerManager.workerPool.Count);
+        for (var i = 0; i < hireAmmoWorkerIndexes && i < workerManager.workerPool.Count; i++)
+        {
+            workerManager.ActivateNextWorker();
+            yield return Wait.Seconds(HireWorkerSpawnInterval);
+        }
     }
 
     /// <summary>
@@ -124,7 +153,9 @@ public sealed partial class SaveManager
     {
         for (var i = 0; i < keys.Length && i < areas.Count; i++)
         {
-            areas[i].currencyNeed = Store.GetInt(keys[i], defaults[i]);
+            // 0 is what a paid zone keeps; more than the full price is not a remainder.
+            var fullPrice = Math.Max(defaults[i], areas[i].currencyNeed);
+            areas[i].currencyNeed = Store.InRange(keys[i], Store.GetInt(keys[i], defaults[i]), 0, fullPrice);
             areas[i].UpdateCurrencyNeedText();
         }
     }

@@ -3,6 +3,7 @@ using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Workers;
 
 namespace Tidewatch.Game.Progression;
 
@@ -41,6 +42,7 @@ public sealed partial class SaveManager : Behaviour
     public EconomyManager economyManager = null!;
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public WorkerUpgradeManager workerUpgradeManager = null!;
+    public WorkerManager workerManager = null!;
     public int unlockedSeaAreaIndexes;
     public int hireAmmoWorkerIndexes;
     public List<int> islandRoomUnlockedIndexes = new();
@@ -61,6 +63,18 @@ public sealed partial class SaveManager : Behaviour
 
     public void SaveWood() => Store.SetInt(WOOD_SAVE_KEY, economyManager.totalWood);
 
+    /// <summary>
+    /// The totals with the remaining prices of the zones: a payment moves currency from one to the
+    /// other, so they are written together, and with each purchase in its frame (zones, levels, guns),
+    /// so a save read after a crash never refunds a purchase nor loses a part-payment.
+    /// </summary>
+    public void SaveTotals()
+    {
+        SaveMoney();
+        SaveWood();
+        SaveRemainingPrices();
+    }
+
     public void SaveBase() => Store.SetInt(BASE_SAVE_KEY, BaseManager.currentBase);
 
     public void SaveTutorialComplete() => Store.SetBool(TUTORIAL_SAVE_KEY, true);
@@ -77,6 +91,7 @@ public sealed partial class SaveManager : Behaviour
         for (var i = 0; i < holders.Count; i++)
             gunsAndLevelsSaveDatas.Add(new GunsAndLevelsSaveData { gunIndex = i, gunLevel = holders[i].gunLevel });
         Store.SetRecordList(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas);
+        SaveTotals(); // a gun is bought or raised only with money
     }
 
     /// <summary>Only the count is stored: a restore unlocks the first that many zones of the list.</summary>
@@ -100,6 +115,7 @@ public sealed partial class SaveManager : Behaviour
         playerUpgradeSaveData.capacityLevel = playerUpgradeManager.playerCapacityLevel;
         playerUpgradeSaveData.healthLevel = playerUpgradeManager.playerHealthLevel;
         Store.SetRecord(PLAYER_UPGRADE_SAVE_KEY, playerUpgradeSaveData);
+        SaveTotals(); // levels are bought
     }
 
     public void SaveWorkerUpgradeLevels()
@@ -107,6 +123,7 @@ public sealed partial class SaveManager : Behaviour
         workerUpgradeSaveData.speedLevel = workerUpgradeManager.workerSpeedLevel;
         workerUpgradeSaveData.capacityLevel = workerUpgradeManager.workerCapacityLevel;
         Store.SetRecord(WORKER_UPGRADE_SAVE_KEY, workerUpgradeSaveData);
+        SaveTotals(); // levels are bought
     }
 
     public void SaveHireAmmoWorker() => Store.SetInt(HIRE_AMMO_WORKER_SAVE_KEY, hireAmmoWorkerIndexes);

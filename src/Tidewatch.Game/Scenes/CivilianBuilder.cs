@@ -149,7 +149,7 @@ public static class CivilianBuilder
         trigger.Center = new Vector3(0f, IslandLayout.ZoneTriggerSize.Y / 2f, 0f);
         trigger.IsTrigger = true;
         SceneParts.Visual(scene, "Frame", PrimitiveShape.Box, IslandLayout.ZonePadSize + new Vector3(0.3f, -0.02f, 0.3f), GameColors.Wood, Vector3.Zero, root.Transform);
-        SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, IslandLayout.ZonePadSize, GameColors.ZonePad, new Vector3(0f, 0.02f, 0f), root.Transform);
+        SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, IslandLayout.ZonePadSize, ZonePadModel.SlabColor(ZoneStyles.Wood), new Vector3(0f, 0.02f, 0f), root.Transform);
         SceneParts.Visual(scene, "LogIcon", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.9f, 0.3f), WoodLook, new Vector3(0f, 0.2f, 0f), root.Transform)
             .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         return root.AddComponent<WoodTakeArea>();

@@ -4,6 +4,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Enemies;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.EnemyLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -41,8 +42,6 @@ public static class EnemyBuilder
     /// <summary>What every pooled enemy shares: its scene, manager, targets, money and looks.</summary>
     private sealed class EnemyKit(Scene scene, EnemyManager manager, PlayerParts player, SeaParts sea)
     {
-        private readonly Material _skin = new(GameColors.Skin, "enemySkin");
-        private readonly Material _riderSuit = new(GameColors.EnemySuit, "enemyRider");
         private readonly Material _band = new(GameColors.EyeBand, "eyeBand");
 
         /// <summary>A swimmer: a body in its own suit colour that swims low in the water.</summary>
@@ -58,14 +57,12 @@ public static class EnemyBuilder
             animator.AddMotion("die", AnimatorMotion.Sink);
             animator.AddMotion("isSwimming", AnimatorMotion.Swim);
 
-            var suit = new Material(GameColors.EnemySuit, "enemySuit");
-            var body = Skinned(PrimitiveShape.Capsule, new Vector3(0.5f, 0.9f, 0.4f), suit, new Vector3(0f, -0.1f, 0f), model.Transform);
-            SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.42f), _skin, new Vector3(0f, 0.52f, 0f), model.Transform);
-            SceneParts.Visual(scene, "Arm", PrimitiveShape.Box, new Vector3(0.14f, 0.6f, 0.14f), suit, new Vector3(-0.32f, 0.05f, 0.12f), model.Transform);
-            SceneParts.Visual(scene, "Arm", PrimitiveShape.Box, new Vector3(0.14f, 0.6f, 0.14f), suit, new Vector3(0.32f, 0.05f, 0.12f), model.Transform);
+            var figure = KitParts.Node(scene, "Figure", new Vector3(0f, -SwimmerFigureDepth, 0f), model.Transform);
+            var parts = CharacterModel.Build(scene, figure, CharacterLooks.Swimmer, Figure.UpperBody);
+            parts.Rig.animator = animator;
 
             var enemy = root.AddComponent<EnemyBase>();
-            Wire(enemy, index, EnemyType.Basic, hit, animator, body, GameColors.EnemySuit, GameColors.EnemyDead, SwimmerSpeed, SwimmerRange);
+            Wire(enemy, index, EnemyType.Basic, hit, animator, parts.Torso, CharacterLooks.Swimmer.Shirt, GameColors.EnemyDead, SwimmerSpeed, SwimmerRange);
             root.SetActive(false);
             return enemy;
         }
@@ -80,24 +77,24 @@ public static class EnemyBuilder
             var animator = root.AddComponent<Animator>();
             animator.AddMotion("boatDie", AnimatorMotion.Sink);
 
-            var paint = new Material(GameColors.EnemyBoat, "enemyBoat");
-            var hull = Skinned(PrimitiveShape.Box, EnemyBoatHullSize, paint, new Vector3(0f, EnemyBoatHullLift, 0f), root.Transform);
-            SceneParts.Visual(scene, "Bow", PrimitiveShape.Cone, new Vector3(EnemyBoatHullSize.X, 0.7f, EnemyBoatHullSize.Y), paint, new Vector3(0f, EnemyBoatHullLift, EnemyBoatHullSize.Z / 2f + 0.3f), root.Transform)
-                .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            var hull = BoatModel.Build(scene, KitParts.Node(scene, "Hull", new Vector3(0f, EnemyBoatHullLift, 0f), root.Transform),
+                new BoatLook(EnemyBoatHullSize, GameColors.EnemyBoat, GameColors.EnemySuit, KitPalette.EnemyBandana, Propeller: false));
+            hull.Wake.EmissionRate = EnemyWakeRate;
 
             var rider = scene.CreateObject($"EnemyRider{index}", root.Transform);
             var seated = rider.AddComponent<Animator>();
             seated.AddMotion("sit", AnimatorMotion.Sit);
             seated.SetBool("sit", true);
-            SceneParts.Visual(scene, "Body", PrimitiveShape.Capsule, new Vector3(0.5f, 0.8f, 0.4f), _riderSuit, new Vector3(0f, 0.95f, -0.2f), rider.Transform);
-            var head = SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.4f), _skin, new Vector3(0f, 1.55f, -0.2f), rider.Transform);
-            var eyeBand = SceneParts.Visual(scene, "EyeBand", PrimitiveShape.Box, new Vector3(0.44f, 0.1f, 0.44f), _band, new Vector3(0f, 0.05f, 0f), head.Transform);
+            var figure = CharacterModel.Build(scene, KitParts.Node(scene, "Figure", RiderSeat, rider.Transform), CharacterLooks.BoatRider);
+            figure.Rig.animator = seated;
+            figure.Shadow.Enabled = false;
+            var eyeBand = KitParts.Add(scene, "EyeBand", PrimitiveShape.Box, new Vector3(0.44f, 0.09f, 0.44f), _band, new Vector3(0f, 0f, 0.01f), figure.Head.Transform).GameObject;
             eyeBand.SetActive(false);
 
             var enemy = root.AddComponent<BoatEnemyBase>();
             enemy.enemyOnBoatMesh = rider.Transform;
             enemy.eyeBand = eyeBand;
-            Wire(enemy, index, EnemyType.Boat, hit, animator, hull, GameColors.EnemyBoat, GameColors.EnemyBoatDead, BoatRiderSpeed, BoatRiderRange);
+            Wire(enemy, index, EnemyType.Boat, hit, animator, hull.Hull, GameColors.EnemyBoat, GameColors.EnemyBoatDead, BoatRiderSpeed, BoatRiderRange);
             root.SetActive(false);
             return enemy;
         }
@@ -130,17 +127,6 @@ public static class EnemyBuilder
             enemy.boat = sea.Boat;
             enemy.range = range;
             enemy.isForcedSelectedTarget = index % ForcedTargetEvery == 0;
-        }
-
-        private SkinnedMeshRenderer Skinned(PrimitiveShape shape, Vector3 size, Material material, Vector3 localPosition, Transform parent)
-        {
-            var part = scene.CreateObject("Body", parent);
-            part.Transform.LocalPosition = localPosition;
-            var renderer = part.AddComponent<SkinnedMeshRenderer>();
-            renderer.Shape = shape;
-            renderer.Size = size;
-            renderer.Material = material;
-            return renderer;
         }
     }
 }

@@ -51,8 +51,15 @@ public static class EnemyLayout
     public const float SwimmerModelLift = 1.2f;
     public const float SwimmerHitRadius = 0.55f;
 
+    /// <summary>How far the swimmer's figure hangs below its model's origin, so the head and shoulders ride above the water.</summary>
+    public const float SwimmerFigureDepth = 1.25f;
+
     // Boat enemy: the hull rides on the surface from its lower spawn height.
     public static readonly Vector3 EnemyBoatHullSize = new(1.2f, 0.5f, 2.1f);
     public static readonly Vector3 EnemyBoatHitSize = new(1.3f, 0.9f, 2.3f);
     public const float EnemyBoatHullLift = 0.3f;
+
+    /// <summary>Where the rider's figure stands so that, seated, it sits on the hull behind the middle.</summary>
+    public static readonly Vector3 RiderSeat = new(0f, -0.2f, -0.25f);
+    public const float EnemyWakeRate = 16f;
 }

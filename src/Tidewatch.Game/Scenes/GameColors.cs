@@ -10,8 +10,6 @@ public static class GameColors
     public static readonly Color Sea = Color.FromBytes(46, 140, 200);
     public static readonly Color SeaSecondBase = Color.FromBytes(40, 110, 150);
     public static readonly Color Planks = Color.FromBytes(150, 104, 62);
-    public static readonly Color ZonePad = Color.FromBytes(255, 255, 255, 200);
-    public static readonly Color ZoneFrame = Color.FromBytes(40, 60, 80);
     public static readonly Color Money = Color.FromBytes(96, 200, 90);
     public static readonly Color Wood = Color.FromBytes(140, 90, 50);
     public static readonly Color Barrier = Color.FromBytes(230, 70, 60);
@@ -22,7 +20,6 @@ public static class GameColors
     public static readonly Color Soldier = Color.FromBytes(70, 110, 60);
     public static readonly Color PlayerShirt = Color.FromBytes(250, 130, 40);
     public static readonly Color Skin = Color.FromBytes(250, 205, 165);
-    public static readonly Color Reserved = Color.FromBytes(255, 255, 255, 90);
     public static readonly Color Foliage = Color.FromBytes(60, 150, 70);
     public static readonly Color ForestFloor = Color.FromBytes(150, 170, 90);
     public static readonly Color Trunk = Color.FromBytes(120, 80, 50);
@@ -43,7 +40,8 @@ public static class GameColors
     public static readonly Color Flame = Color.FromBytes(255, 140, 30, 220);
     public static readonly Color LaserBody = Color.FromBytes(225, 230, 240);
     public static readonly Color Laser = Color.FromBytes(80, 240, 255);
-    public static readonly Color Tracer = Color.FromBytes(255, 226, 90);
+    public static readonly Color Tracer = Color.FromBytes(255, 240, 150);
+    public static readonly Color TracerGlow = Color.FromBytes(255, 200, 60, 90);
     public static readonly Color MuzzleFlash = Color.FromBytes(255, 210, 80, 230);
     public static readonly Color BossSkin = Color.FromBytes(120, 70, 150);
     public static readonly Color BossDead = Color.FromBytes(70, 70, 80);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -20,6 +21,7 @@ public static class GroundBuilder
         var seaSecond = new Material(GameColors.SeaSecondBase, "seaBase2Mat");
         var island = SceneParts.Visual(scene, "Island", PrimitiveShape.Box, IslandSize, sandFirst, IslandCentre);
         var sea = SceneParts.Visual(scene, "Sea", PrimitiveShape.Box, SeaSize, seaFirst, SeaCentre);
+        sea.GetComponent<MeshRenderer>()!.Surface = Surface.Water;
         var gameplay = core.Gameplay;
         gameplay.islandMesh = island.GetComponent<MeshRenderer>()!;
         gameplay.seaMesh = sea.GetComponent<MeshRenderer>()!;
@@ -28,13 +30,8 @@ public static class GroundBuilder
         gameplay.seaBase1Mat = seaFirst;
         gameplay.seaBase2Mat = seaSecond;
 
-        var pier = SceneParts.Visual(scene, "Pier", PrimitiveShape.Box, PierSize, GameColors.Planks, PierCentre);
-        for (var i = 0; i < 4; i++)
-        {
-            var z = -PierSize.Z / 2f + 1f + i * (PierSize.Z - 2f) / 3f;
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                SceneParts.Visual(scene, "PierPost", PrimitiveShape.Cylinder, new Vector3(0.3f, 1.2f, 0.3f), GameColors.Trunk, new Vector3(side * (PierSize.X / 2f - 0.1f), -0.5f, z), pier.Transform);
-        }
+        Props.PierPlanks(scene, null, PierCentre, PierSize, 0f, PierPostDepth);
+        IslandScenery.Build(scene);
         BuildIslandWalls(scene);
         return new GroundParts(BuildSeaBarriers(scene));
     }
@@ -78,9 +75,9 @@ public static class GroundBuilder
     private static GameObject SeaBarrier(Scene scene, string name, float z)
     {
         var barrier = Wall(scene, name, new Vector3(0f, 0f, z), new Vector3(2f * SeaHalfWidth, 3f, 0.6f), GameLayers.SeaBarrier);
-        SceneParts.Visual(scene, "Rope", PrimitiveShape.Box, new Vector3(2f * SeaHalfWidth, 0.12f, 0.12f), GameColors.Barrier, new Vector3(0f, 0.1f, 0f), barrier.Transform);
+        SceneParts.Visual(scene, "Rope", PrimitiveShape.Box, new Vector3(2f * SeaHalfWidth, 0.1f, 0.1f), GameColors.Barrier, new Vector3(0f, 0.05f, 0f), barrier.Transform);
         for (var x = -SeaHalfWidth; x <= SeaHalfWidth + 0.01f; x += 2.5f)
-            SceneParts.Visual(scene, "Buoy", PrimitiveShape.Sphere, new Vector3(0.6f), GameColors.Buoy, new Vector3(x, 0f, 0f), barrier.Transform);
+            Props.Buoy(scene, barrier.Transform, new Vector3(x, -0.25f, 0f), 0.9f);
         return barrier;
     }
 

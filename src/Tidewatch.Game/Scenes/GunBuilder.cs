@@ -108,8 +108,11 @@ public static class GunBuilder
 
     private static GameObject BuildMuzzleFlash(Scene scene, GunType type, Transform muzzle, int index)
     {
-        var flash = SceneParts.Visual(scene, $"{type}Flash{index}", PrimitiveShape.Sphere, new Vector3(0.22f), GameColors.MuzzleFlash, Vector3.Zero, muzzle);
-        SceneParts.Burst(flash, 8, GameColors.MuzzleFlash, 0.12f, 0.15f, new Vector3(0f, 0.6f, 0f), 4f, MuzzleFlashTime);
+        // A bright ball with a flare thrown forward, and sparks: readable from the camera's height.
+        var flash = SceneParts.Visual(scene, $"{type}Flash{index}", PrimitiveShape.Sphere, new Vector3(0.4f), GameColors.MuzzleFlash, Vector3.Zero, muzzle);
+        SceneParts.Visual(scene, "Flare", PrimitiveShape.Cone, new Vector3(0.3f, 0.7f, 0.3f), GameColors.MuzzleFlash, new Vector3(0f, 0f, 0.35f), flash.Transform)
+            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        SceneParts.Burst(flash, 10, GameColors.MuzzleFlash, 0.2f, 0.18f, new Vector3(0f, 0.8f, 0f), 4f, MuzzleFlashTime);
         return flash;
     }
 }

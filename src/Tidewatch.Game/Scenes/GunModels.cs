@@ -63,7 +63,7 @@ public static class GunModels
         switch (type)
         {
             case GunType.Rifle:
-                Part(scene, PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 0.55f), GameColors.Tracer, Vector3.Zero, t);
+                Tracer(scene, t, 0.9f);
                 break;
             case GunType.FlameThrower:
                 Part(scene, PrimitiveShape.Sphere, new Vector3(0.45f), GameColors.Flame, Vector3.Zero, t);
@@ -78,19 +78,26 @@ public static class GunModels
                 Part(scene, PrimitiveShape.Box, new Vector3(0.06f, 0.06f, 1.3f), GameColors.Laser, Vector3.Zero, t);
                 break;
             case GunType.MachineGun:
-                Part(scene, PrimitiveShape.Box, new Vector3(0.07f, 0.07f, 0.35f), GameColors.MuzzleFlash, Vector3.Zero, t);
+                Tracer(scene, t, 0.6f);
                 break;
             default:
-                Part(scene, PrimitiveShape.Sphere, new Vector3(0.2f), GameColors.Tracer, Vector3.Zero, t);
+                Tracer(scene, t, 0.7f);
                 break;
         }
+    }
+
+    /// <summary>A streak along the flight: a bright core trailing behind the bullet inside a soft glow, long enough to read at a glance.</summary>
+    private static void Tracer(Scene scene, Transform bullet, float length)
+    {
+        Part(scene, PrimitiveShape.Box, new Vector3(0.1f, 0.1f, length), GameColors.Tracer, new Vector3(0f, 0f, -length * 0.4f), bullet);
+        Part(scene, PrimitiveShape.Box, new Vector3(0.24f, 0.24f, length * 1.3f), GameColors.TracerGlow, new Vector3(0f, 0f, -length * 0.45f), bullet);
     }
 
     /// <summary>The shotgun's pellet models, all at the centre until a shot spreads them.</summary>
     public static void Pellets(Scene scene, Transform bullet, List<Transform> into)
     {
         for (var i = 0; i < ShotgunPellets; i++)
-            into.Add(Part(scene, PrimitiveShape.Sphere, new Vector3(0.15f), GameColors.Tracer, Vector3.Zero, bullet).Transform);
+            into.Add(Part(scene, PrimitiveShape.Sphere, new Vector3(0.22f), GameColors.Tracer, Vector3.Zero, bullet).Transform);
     }
 
     private static void Barrel(Scene scene, float thickness, float length, Color color, float centreZ, Transform gun, float x = 0f) =>

@@ -4,14 +4,13 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
-using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;
 
 /// <summary>The joystick's canvas, hidden by whoever takes the joystick away.</summary>
 public sealed record HudParts(GameObject JoystickCanvas);
 
-/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the two panels.</summary>
+/// <summary>What stays on screen: the currency counters, the island's sign, the joystick and the next-base panel.</summary>
 public static class HudBuilder
 {
     public const string NextBaseTitle = "欢迎来到新的岛屿！";
@@ -20,8 +19,8 @@ public static class HudBuilder
 
     public static HudParts Build(Scene scene, CoreParts core)
     {
-        core.Economy.moneyText = Counter(scene, "MoneyCounter", 0, GameColors.Money, UiShape.Circle);
-        core.Economy.woodText = Counter(scene, "WoodCounter", 1, GameColors.Wood, UiShape.RoundedRectangle);
+        core.Economy.moneyText = Counter(scene, "MoneyCounter", 0, "coin");
+        core.Economy.woodText = Counter(scene, "WoodCounter", 1, "wood");
 
         var sign = SceneParts.Visual(scene, "IslandSign", PrimitiveShape.Box, new Vector3(0.2f, 1.6f, 0.2f), GameColors.Trunk, new Vector3(3f, 0.8f, -2f));
         core.Gameplay.islandBaseText = SceneParts.Label(sign, "", Color.White, 40f, new Vector3(0f, 1.5f, 0f));
@@ -30,19 +29,17 @@ public static class HudBuilder
         core.Gameplay.joystickCanvas = joystickCanvas;
         scene.CreateObject("JoystickGate").AddComponent<JoystickGate>().joystickCanvas = joystickCanvas;
         BuildNextBasePanel(scene, core.Gameplay);
-        BuildTutorialPanel(scene, core.Tutorial);
         return new HudParts(joystickCanvas);
     }
 
     /// <summary>A counter in the top-left corner: an icon and the total.</summary>
-    private static UiText Counter(Scene scene, string name, int row, Color iconColor, UiShape iconShape)
+    private static UiText Counter(Scene scene, string name, int row, string sprite)
     {
         var panel = SceneParts.Screen<UiPanel>(scene, name, new Vector2(0f, 0f), new Vector2(16f, 16f + row * 64f), new Vector2(200f, 56f));
         panel.Pivot = Vector2.Zero;
         panel.BackgroundColor = GameColors.Panel;
         var icon = SceneParts.Screen<UiImage>(scene, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(36f, 36f), panel.Transform);
-        icon.Color = iconColor;
-        icon.Shape = iconShape;
+        icon.Sprite = sprite;
         var text = SceneParts.ScreenText(scene, "Value", "0", 34f, new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(130f, 50f), panel.Transform);
         text.Alignment = UiTextAlignment.Left;
         return text;
@@ -60,14 +57,5 @@ public static class HudBuilder
         button.Clicked += gameplay.AcceptNextBaseButton;
         panel.GameObject.SetActive(false);
         gameplay.nextBasePanel = panel.GameObject;
-    }
-
-    private static void BuildTutorialPanel(Scene scene, TutorialManager tutorial)
-    {
-        var panel = SceneParts.Screen<UiPanel>(scene, "TutorialPanel", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(500f, 70f));
-        panel.BackgroundColor = GameColors.Panel;
-        tutorial.tutorialInformationText = SceneParts.ScreenText(scene, "Text", "", 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 60f), panel.Transform);
-        panel.GameObject.SetActive(false);
-        tutorial.tutorialPanel = panel.GameObject;
     }
 }

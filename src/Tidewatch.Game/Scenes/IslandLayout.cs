@@ -25,6 +25,7 @@ public static class IslandLayout
     // Pier: walkable planks, flush with the island, from the shore out to the berth.
     public static readonly Vector3 PierCentre = new(0f, -0.2f, 8f);
     public static readonly Vector3 PierSize = new(3f, 0.4f, 8f);
+    public const float PierPostDepth = 1.2f;
 
     // The boat lies west of the pier's end and parks facing west, so it sets off away from the pier.
     public static readonly Vector3 BoatBerth = new(-4.2f, 0f, 10.5f);
@@ -42,6 +43,7 @@ public static class IslandLayout
     // heads west, away from it.
     public static readonly Vector3 PierTriggerCentre = new(0.3f, 0.5f, 13f);
     public static readonly Vector3 PierTriggerSize = new(6.6f, 2f, 4f);
+    public const float DockMarkHeight = -0.1f;
     public static readonly Vector3 PlayerPierPoint = new(0f, 0f, 8.5f);
     public static readonly Vector3 AllyPierPoint = new(-0.6f, 0f, 7.5f);
 
@@ -57,6 +59,10 @@ public static class IslandLayout
     public const float MoneyFloatLift = 0.3f;
     public static readonly Vector3 MoneyNoteSize = new(0.6f, 0.22f, 0.45f);
     public const float MoneyTriggerRadius = 0.6f;
+    // Above the most an autopilot that sails out and collects left floating within an hour (373 over
+    // four seeds); one that buys drone after drone leaves ~50 a minute, so the pickup that sinks away
+    // then has floated about ten minutes. Beyond it the longest-floating pickup sinks.
+    public const int MaxFloatingPickups = 500;
 
     // Sea zones stand one after another at the pier's foot; each opens the next.
     public static readonly Vector3 SeaZonePosition = new(-4f, 0.05f, 2f);
@@ -75,7 +81,7 @@ public static class IslandLayout
     public static readonly int[] CannonPrices = [60, 120];
     public static readonly int[] CannonSoldierPrices = [100, 200];
 
-    // Spots the later subsystems fill.
+    // Where the island's features stand: ammunition, upgrades, shop, wood, workers, power-ups, the boss.
     public static readonly Vector3 AmmoZone = new(-6f, 0.05f, -4f);
     public static readonly Vector3 UpgradeSpot = new(5f, 0.05f, -5f);
     public static readonly Vector3 WorkerUpgradeSpot = new(8f, 0.05f, -5f);

@@ -15,7 +15,7 @@ public static class IslandSceneBuilder
         GroundParts ground = GroundBuilder.Build(scene, core);
         PlayerParts player = PlayerBuilder.Build(scene, core);
         SeaParts sea = SeaBuilder.Build(scene, core, player);
-        CivilianBuilder.Build(scene, core, player);
+        CivilianParts civilians = CivilianBuilder.Build(scene, core, player);
         EnemyParts enemies = EnemyBuilder.Build(scene, core, player, sea);
         GunParts guns = GunBuilder.Build(scene, core, player, sea, enemies);
         BossBuilder.Build(scene, core, player, enemies, guns);
@@ -23,8 +23,11 @@ public static class IslandSceneBuilder
         ShopBuilder.Build(scene, core, player, guns, hud);
         SoundBuilder.Build(scene, player, sea);
         ZoneParts zones = ZoneBuilder.Build(scene, core, ground, player);
-        DefenceBuilder.Build(scene, core, player, zones);
+        DefenceParts defence = DefenceBuilder.Build(scene, core, player, zones);
+        WorkerParts workers = WorkerBuilder.Build(scene, core, player, defence);
+        UpgradePanelBuilder.Build(scene, core);
         PowerUpBuilder.Build(scene, core, player, sea, enemies);
-        ReservedSpotBuilder.Build(scene);
+        TutorialBuilder.Build(scene, core, player, hud, civilians, defence, zones, workers);
+        FeedbackBuilder.Build(scene, core, player, sea, enemies);
     }
 }

@@ -4,6 +4,7 @@ using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.Scenes;
 using Tidewatch.Game.Sea;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -18,6 +19,7 @@ public static class MoneyPickupBuilder
         var holder = scene.CreateObject("MoneyPickups");
         var pool = holder.AddComponent<MoneyPickupPool>();
         pool.drift = holder.AddComponent<MoneyDrift>();
+        pool.maxFloating = MaxFloatingPickups;
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }
@@ -34,6 +36,7 @@ public static class MoneyPickupBuilder
         trigger.Enabled = false;
         var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
         SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
+        BlobShadow.Add(root.Scene, root.Transform, MoneyNoteSize.X * 1.3f);
         var money = root.AddComponent<MoneyObject>();
         money.coll = trigger;
         money.visual = note.Transform;

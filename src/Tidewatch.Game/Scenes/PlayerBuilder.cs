@@ -6,14 +6,15 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
 
-/// <summary>The character, how it moves, and its health.</summary>
-public sealed record PlayerParts(Player Player, PlayerMovement Movement, HealthManager Health);
+/// <summary>The character, how it moves, its health, and the view that follows it on foot.</summary>
+public sealed record PlayerParts(Player Player, PlayerMovement Movement, HealthManager Health, CameraFollow View);
 
-/// <summary>The walking character with its payment tokens, tutorial arrow, health bar and the main camera.</summary>
+/// <summary>The walking character with its payment tokens, health bar and the main camera.</summary>
 public static class PlayerBuilder
 {
     public const string PlayerTag = "Player";
@@ -43,9 +44,7 @@ public static class PlayerBuilder
         movement.canMove = true;
         movement.playerUpgradeManager = core.PlayerUpgrades;
 
-        SceneParts.Visual(scene, "Body", PrimitiveShape.Capsule, new Vector3(0.7f, 1.2f, 0.5f), GameColors.PlayerShirt, new Vector3(0f, 0.75f, 0f), root.Transform);
-        SceneParts.Visual(scene, "Head", PrimitiveShape.Sphere, new Vector3(0.45f), GameColors.Skin, new Vector3(0f, 1.6f, 0f), root.Transform);
-        SceneParts.Visual(scene, "Nose", PrimitiveShape.Box, new Vector3(0.1f, 0.1f, 0.15f), GameColors.Skin, new Vector3(0f, 1.6f, 0.24f), root.Transform);
+        CharacterModel.Build(scene, root.Transform, CharacterLooks.Player).Rig.animator = animator;
 
         var player = root.AddComponent<Player>();
         player.spendAnimRate = SpendAnimRate;
@@ -60,9 +59,6 @@ public static class PlayerBuilder
         player.islandGunBulletCarryPoint = SceneParts.Node(scene, "AmmoCarryPoint", new Vector3(0f, 1.1f, -0.4f), root.Transform);
         player.islandGunBulletCarryPoint.LocalScale = new Vector3(DefenceLayout.CarryPointScale);
 
-        var arrow = SceneParts.Visual(scene, "TutorialArrow", PrimitiveShape.Cone, new Vector3(0.4f, 0.8f, 0.4f), GameColors.Accent, new Vector3(0f, 2.6f, 0f), root.Transform);
-        arrow.SetActive(false);
-        core.Tutorial.playerTutorialArrow = arrow.Transform;
         core.Tutorial.player = player;
 
         var health = BuildHealth(scene, root);
@@ -75,10 +71,11 @@ public static class PlayerBuilder
         var camera = scene.CreateObject("MainCamera");
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = CameraFieldOfView;
+        view.BackgroundColor = SceneryLayout.Sky;
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = root.Transform;
         follow.offset = CameraOffset;
-        return new PlayerParts(player, movement, health);
+        return new PlayerParts(player, movement, health, follow);
     }
 
     /// <summary>The health keeper and its floating bar above the character (hidden until a hit).</summary>

@@ -24,13 +24,13 @@ public static class PowerUpBuilder
     public static PowerUpParts Build(Scene scene, CoreParts core, PlayerParts player, SeaParts sea, EnemyParts enemies)
     {
         var zones = new ZoneBuilder.ZoneKit(scene, core, player.Player);
-        var drone = WithTimer(zones.Zone<DroneActivator>("DroneZone", DroneZone, CurrencyType.Money, DronePrice, 0));
+        var drone = WithTimer(zones.Zone<DroneActivator>("DroneZone", DroneZone, ZoneStyles.PowerUp, CurrencyType.Money, DronePrice, 0));
         drone.drone = BuildDrone(scene);
         drone.boat = sea.Boat;
         drone.droneStartPos = DroneStartPos;
         drone.droneStartRot = DroneStartRot;
 
-        var shark = WithTimer(zones.Zone<SharkActivator>("SharkZone", SharkZone, CurrencyType.Money, SharkPrice, 0));
+        var shark = WithTimer(zones.Zone<SharkActivator>("SharkZone", SharkZone, ZoneStyles.PowerUp, CurrencyType.Money, SharkPrice, 0));
         shark.shark = BuildShark(scene, core);
         shark.boat = sea.Boat;
         // Follows the ridden shark; it outranks the sea camera while its object is active.
@@ -38,7 +38,7 @@ public static class PowerUpBuilder
         shark.sharkStartPos = SharkStartPos;
         shark.sharkStartRot = SharkStartRot;
 
-        var mine = WithTimer(zones.Zone<SeaMineActivator>("SeaMineZone", SeaMineZone, CurrencyType.Money, SeaMinePrice, 0));
+        var mine = WithTimer(zones.Zone<SeaMineActivator>("SeaMineZone", SeaMineZone, ZoneStyles.PowerUp, CurrencyType.Money, SeaMinePrice, 0));
         mine.seaMine = BuildSeaMine(scene, enemies);
         return new PowerUpParts(drone, shark, mine);
     }

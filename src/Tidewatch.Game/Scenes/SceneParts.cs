@@ -92,6 +92,7 @@ public static class SceneParts
         var view = host.AddComponent<Camera>();
         view.FieldOfView = fieldOfView;
         view.Depth = depth;
+        view.BackgroundColor = SceneryLayout.Sky;
         var follow = host.AddComponent<CameraFollow>();
         follow.target = target;
         follow.offset = offset;

@@ -6,6 +6,7 @@ using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Sea;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -67,17 +68,15 @@ public static class SeaBuilder
         boat.rotateSpeed = BoatRotateSpeed;
         boat.joystick = scene.Platform.Joystick;
 
-        SceneParts.Visual(scene, "Hull", PrimitiveShape.Box, BoatHullSize with { Y = 0.5f }, GameColors.BoatHull, new Vector3(0f, -0.05f, 0f), root.Transform);
-        SceneParts.Visual(scene, "Bow", PrimitiveShape.Cone, new Vector3(BoatHullSize.X, 0.9f, 0.5f), GameColors.BoatHull, new Vector3(0f, -0.05f, BoatHullSize.Z / 2f + 0.35f), root.Transform)
-            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        SceneParts.Visual(scene, "Deck", PrimitiveShape.Box, new Vector3(BoatHullSize.X - 0.2f, 0.06f, BoatHullSize.Z - 0.2f), GameColors.Planks, new Vector3(0f, 0.22f, 0f), root.Transform);
+        var model = BoatModel.Build(scene, root.Transform, new BoatLook(BoatHullSize with { Y = 0.5f }, GameColors.BoatHull, KitPalette.Rim, GameColors.Planks));
+        boat.boatFan = model.Propeller;
+        model.Wake.EmissionRate = Boat.IdleBubbleRate;
+        boat.fanBubbleParticle = model.Wake.GameObject;
 
         boat.boatPlayerPoint = SceneParts.Node(scene, "BoatPlayerPoint", BoatPlayerLocal, root.Transform);
         boat.playerBoatParent = SceneParts.Node(scene, "PlayerBoatParent", BoatPlayerLocal, root.Transform);
         boat.moneyStackParent = SceneParts.Node(scene, "MoneyStackParent", BoatStackLocal, root.Transform);
         foreach (var seat in BoatSeatsLocal) boat.allySitPoints.Add(SceneParts.Node(scene, "AllySitPoint", seat, root.Transform));
-
-        BuildFan(scene, boat);
 
         var max = scene.CreateObject("MaxText", root.Transform);
         max.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
@@ -96,25 +95,6 @@ public static class SeaBuilder
         return boat;
     }
 
-    /// <summary>The fan at the stern and the bubbles it stirs up.</summary>
-    private static void BuildFan(Scene scene, Boat boat)
-    {
-        var stern = boat.Transform;
-        var fan = SceneParts.Node(scene, "BoatFan", new Vector3(0f, -0.15f, -BoatHullSize.Z / 2f - 0.15f), stern);
-        SceneParts.Visual(scene, "Blade", PrimitiveShape.Box, new Vector3(0.06f, 0.6f, 0.08f), GameColors.Cannon, Vector3.Zero, fan);
-        SceneParts.Visual(scene, "Blade", PrimitiveShape.Box, new Vector3(0.06f, 0.08f, 0.6f), GameColors.Cannon, Vector3.Zero, fan);
-        boat.boatFan = fan;
-        var bubbles = scene.CreateObject("FanBubbles", stern);
-        bubbles.Transform.LocalPosition = new Vector3(0f, -0.1f, -BoatHullSize.Z / 2f - 0.4f);
-        var emitter = bubbles.AddComponent<ParticleEmitter>();
-        emitter.Color = GameColors.Buoy;
-        emitter.Size = 0.12f;
-        emitter.Lifetime = 0.6f;
-        emitter.Velocity = new Vector3(0f, 0.6f, 0f);
-        emitter.EmissionRate = Boat.IdleBubbleRate;
-        boat.fanBubbleParticle = bubbles;
-    }
-
     /// <summary>The pier's trigger (boarding on foot, unloading by boat) and its two landing points.</summary>
     private static BoatManager BuildPier(Scene scene)
     {
@@ -124,7 +104,8 @@ public static class SeaBuilder
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = PierTriggerSize;
-        SceneParts.Visual(scene, "DockMark", PrimitiveShape.Box, new Vector3(PierTriggerSize.X, 0.04f, PierTriggerSize.Z), GameColors.DockMark, new Vector3(0f, -PierTriggerCentre.Y + 0.03f, 0f), root.Transform);
+        // A faint outline on the water shows where to bring the boat in, without hiding the sea.
+        Props.OutlineMark(scene, root.Transform, new Vector3(0f, DockMarkHeight - PierTriggerCentre.Y, 0f), new Vector2(PierTriggerSize.X, PierTriggerSize.Z), 0.14f, new Material(GameColors.DockMark, "dockMark"));
         var boatManager = root.AddComponent<BoatManager>();
         boatManager.playerPierPoint = SceneParts.Node(scene, "PlayerPierPoint", PlayerPierPoint, null);
         boatManager.allyPierPoint = SceneParts.Node(scene, "AllyPierPoint", AllyPierPoint, null);

@@ -55,12 +55,12 @@ public static class ShopBuilder
         trigger.Size = ShopTriggerSize;
         trigger.Center = new Vector3(0f, ShopTriggerSize.Y / 2f, 0f);
         var pad = IslandLayout.ZonePadSize;
-        SceneParts.Visual(scene, "Frame", PrimitiveShape.Box, pad + new Vector3(0.3f, -0.02f, 0.3f), GameColors.ZoneFrame, Vector3.Zero, root.Transform);
+        SceneParts.Visual(scene, "Frame", PrimitiveShape.Box, pad + new Vector3(0.3f, -0.02f, 0.3f), ZonePadModel.Empty, Vector3.Zero, root.Transform);
         SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, pad, SelectedHolder, new Vector3(0f, 0.02f, 0f), root.Transform);
         Props.Crate(scene, root.Transform, new Vector3(-1.9f, 0f, 0.6f), 0.9f, 15f);
         Props.Crate(scene, root.Transform, new Vector3(1.9f, 0f, 0.8f), 0.8f, -10f);
         var sign = SceneParts.Visual(scene, "ShopSignPost", PrimitiveShape.Box, new Vector3(0.15f, 2.2f, 0.15f), GameColors.Trunk, new Vector3(0f, 1.1f, 1.6f), root.Transform);
-        SceneParts.Label(sign, ShopSign, GameColors.Accent, 40f, new Vector3(0f, 1.5f, 0f));
+        ZonePadModel.Badge(SceneParts.Label(sign, ShopSign, GameColors.Accent, 40f, new Vector3(0f, 1.5f, 0f)), ZoneStyles.Shop);
 
         var shop = root.AddComponent<GunShopManager>();
         shop.playerShopPoint = SceneParts.Node(scene, "PlayerShopPoint", PlayerShopPointOffset, root.Transform);

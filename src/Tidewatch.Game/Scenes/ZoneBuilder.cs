@@ -5,6 +5,7 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
+using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -29,7 +30,7 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < SeaZonePrices.Length; i++)
         {
-            var zone = kit.Zone<SeaAreaZone>($"SeaZone{i + 1}", SeaZonePosition, CurrencyType.Money, SeaZonePrices[i], i);
+            var zone = kit.Zone<SeaAreaZone>($"SeaZone{i + 1}", SeaZonePosition, ZoneStyles.SeaArea, CurrencyType.Money, SeaZonePrices[i], i);
             zone.seaAreaEventIndex = i + 1;
             zone.innerObjectsToDisableWhenUnlock.Add(seaBarriers[i]);
             saveManager.seaUnlockAreas.Add(zone);
@@ -46,7 +47,7 @@ public static class ZoneBuilder
         (Vector3 Room, Vector3 Zone)[] rooms = [(LeftRoomPosition, LeftRoomZone), (RightRoomPosition, RightRoomZone)];
         for (var i = 0; i < rooms.Length; i++)
         {
-            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, CivilianLayout.RoomZoneCurrencies[i], CivilianLayout.RoomZonePrices[i], i);
+            var zone = kit.Zone<IslandRoomZone>($"RoomZone{i + 1}", rooms[i].Zone, ZoneStyles.Room, CivilianLayout.RoomZoneCurrencies[i], CivilianLayout.RoomZonePrices[i], i);
             zone.islandRoomEventIndex = i + 1;
             zone.objectToUnlock = kit.Room($"IslandRoom{i + 1}", rooms[i].Room);
             zone.animatedUnlock = true;
@@ -60,12 +61,12 @@ public static class ZoneBuilder
     {
         for (var i = 0; i < CannonPositions.Length; i++)
         {
-            var cannonZone = kit.Zone<IslandGunZone>($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), CurrencyType.Money, CannonPrices[i], i);
+            var cannonZone = kit.Zone<IslandGunZone>($"CannonZone{i + 1}", CannonPositions[i] + new Vector3(0f, 0.05f, 0f), ZoneStyles.Cannon, CurrencyType.Money, CannonPrices[i], i);
             cannonZone.islandGunEventIndex = i + 1;
             cannonZone.animatedUnlock = true;
             saveManager.islandGunUnlockAreas.Add(cannonZone);
 
-            var soldierZone = kit.Zone<IslandGunWorkerZone>($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, CurrencyType.Money, CannonSoldierPrices[i], i);
+            var soldierZone = kit.Zone<IslandGunWorkerZone>($"CannonSoldierZone{i + 1}", CannonPositions[i] + CannonSoldierZoneOffset, ZoneStyles.Soldier, CurrencyType.Money, CannonSoldierPrices[i], i);
             soldierZone.islandGunEventIndex = i + 1;
             soldierZone.animatedUnlock = true;
             soldierZone.GameObject.SetActive(false);
@@ -78,7 +79,7 @@ public static class ZoneBuilder
     internal sealed class ZoneKit(Scene scene, CoreParts core, Player player)
     {
         /// <summary>A pay-to-unlock zone: a pad with its price and currency icon over a trigger volume.</summary>
-        public TZone Zone<TZone>(string name, Vector3 position, CurrencyType currency, int price, int saveIndex)
+        public TZone Zone<TZone>(string name, Vector3 position, ZoneStyle style, CurrencyType currency, int price, int saveIndex)
             where TZone : CurrencySpendArea, new()
         {
             var root = scene.CreateObject(name);
@@ -88,11 +89,7 @@ public static class ZoneBuilder
             trigger.Size = ZoneTriggerSize;
             trigger.Center = new Vector3(0f, ZoneTriggerSize.Y / 2f, 0f);
             trigger.IsTrigger = true;
-            SceneParts.Visual(scene, "Frame", PrimitiveShape.Box, ZonePadSize + new Vector3(0.3f, -0.02f, 0.3f), GameColors.ZoneFrame, Vector3.Zero, root.Transform);
-            SceneParts.Visual(scene, "Pad", PrimitiveShape.Box, ZonePadSize, GameColors.ZonePad, new Vector3(0f, 0.02f, 0f), root.Transform);
-            var icon = currency == CurrencyType.Money
-                ? SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), GameColors.Money, new Vector3(-0.55f, 0.12f, 0f), root.Transform)
-                : SceneParts.Visual(scene, "CurrencyIcon", PrimitiveShape.Box, new Vector3(0.6f, 0.2f, 0.25f), GameColors.Wood, new Vector3(-0.55f, 0.15f, 0f), root.Transform);
+            var pad = ZonePadModel.Build(scene, root.Transform, style, currency, ZonePadSize, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
             var area = root.AddComponent<TZone>();
             area.saveIndex = saveIndex;
@@ -100,8 +97,9 @@ public static class ZoneBuilder
             area.currencyNeed = price;
             area.canSpendCurrency = true;
             area.coll = trigger;
-            area.currencyIcon = icon;
-            area.currencyNeedText = SceneParts.Label(root, price.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, 40f, new Vector3(0.35f, 0.3f, 0f));
+            area.currencyIcon = pad.CurrencyIcon;
+            area.currencyNeedText = pad.PriceLabel;
+            pad.Look.area = area;
             area.economyManager = core.Economy;
             area.saveManager = core.SaveManager;
             area.player = player;

@@ -17,6 +17,8 @@ public sealed class MoneyObject : Behaviour
     public const int Worth = 5;
     public const float DriftDistance = 0.3f;
     public const float DriftDuration = 1f;
+    public const float SinkDepth = 1.2f;
+    public const float SinkDuration = 1.5f;
 
     internal const int NotDrifting = -1;
 
@@ -30,6 +32,7 @@ public sealed class MoneyObject : Behaviour
     private Action? _float;
     private Action? _landOnDeck;
     private Action? _spend;
+    private Action? _sunk;
     private Vector3 _deckSlot;
     private EconomyManager? _creditTo;
 
@@ -104,6 +107,15 @@ public sealed class MoneyObject : Behaviour
             .OnComplete(_spend ??= Spend);
     }
 
+    /// <summary>The sea holds too many pickups and this one has floated longest: it sinks away and goes back to the pool.</summary>
+    public void SinkAway()
+    {
+        MoveTo(MoneyState.Sinking);
+        SetColliderActive(false);
+        StopAnimations();
+        Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration).SetEase(Ease.InSine).OnComplete(_sunk ??= BackToPool);
+    }
+
     /// <summary>Lost with the boat's load when the player dies: the pickup is destroyed, not pooled.</summary>
     public void Lose()
     {
@@ -157,14 +169,19 @@ public sealed class MoneyObject : Behaviour
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>The arrival in the character: switched off, back in the pool, worth credited.</summary>
+    /// <summary>The arrival in the character: back in the pool, worth credited.</summary>
     private void Spend()
+    {
+        BackToPool();
+        _creditTo!.ModifyMoneyValue(Worth);
+        SoundManager.RaiseCue(SoundCue.Coin);
+    }
+
+    private void BackToPool()
     {
         MoveTo(MoneyState.Spent);
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(false);
         pool.Return(this);
-        _creditTo!.ModifyMoneyValue(Worth);
-        SoundManager.RaiseCue(SoundCue.Coin);
     }
 }

@@ -7,12 +7,15 @@ namespace Tidewatch.Game.Sea;
 /// <summary>
 /// Hands out the sea's money pickups and keeps the ones on the water. Spent pickups are only
 /// switched off and handed out again, so hours of play do not pile up objects; the pool grows from
-/// the template only when none is spare.
+/// the template only when none is spare. The sea keeps at most <see cref="maxFloating"/> pickups: when
+/// one more lands, the one that has floated longest sinks away, so money nobody collects cannot slow
+/// a long game down.
 /// </summary>
 public sealed class MoneyPickupPool : Behaviour
 {
     public Prefab moneyPrefab = null!;
     public MoneyDrift drift = null!;
+    public int maxFloating = 1;
 
     private readonly Stack<MoneyObject> _spent = new();
     private readonly List<MoneyObject> _floating = new();
@@ -38,7 +41,11 @@ public sealed class MoneyPickupPool : Behaviour
 
     internal void Return(MoneyObject money) => _spent.Push(money);
 
-    internal void EnterWater(MoneyObject money) => _floating.Add(money);
+    internal void EnterWater(MoneyObject money)
+    {
+        if (_floating.Count >= maxFloating) _floating[0].SinkAway(); // it leaves the set as it starts to sink
+        _floating.Add(money);
+    }
 
     internal void LeaveWater(MoneyObject money) => _floating.Remove(money);
 }

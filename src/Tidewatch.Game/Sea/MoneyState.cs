@@ -15,4 +15,6 @@ public enum MoneyState
     Stacked = 4,
     /// <summary>Flying from the deck into the character at the pier.</summary>
     Unloading = 5,
+    /// <summary>Sinking out of sight because the sea held too many pickups; back to the pool after.</summary>
+    Sinking = 6,
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Civilians;
@@ -9,22 +11,29 @@ using Tidewatch.Game.Progression;
 namespace Tidewatch.Game.Tutorial;
 
 /// <summary>
-/// Keeps one completion flag per tutorial step, persisted under the step's own key. Other parts of the
-/// game report progress here. (The guided steps themselves run on a state machine added with them.)
+/// Guides a new player through the first loop in fifteen steps run by a state machine: shows the current
+/// step's line in the information panel and turns the arrow at the player towards the step's target.
+/// Keeps one completion flag per step (TutorialManager.Steps.cs), persisted under the step's own key;
+/// other parts of the game report progress into those flags.
 /// </summary>
-public sealed class TutorialManager : Behaviour
+public sealed partial class TutorialManager : Behaviour
 {
     public GameObject tutorialPanel = null!;
     public UiText tutorialInformationText = null!;
     public Transform playerTutorialArrow = null!;
     public bool isArrowLooking;
-    public System.Numerics.Vector3 lookPos;
+    public Vector3 lookPos;
     public Player player = null!;
     public SaveManager saveManager = null!;
     public List<TutorialTypeAndSaveName> tutorialTypeAndSaveNames = new();
+    /// <summary>Created on the first tick, and only while the tutorial is not complete.</summary>
+    public TutorialStateMachine? tutorialStateMachine;
     public EconomyManager economyManager = null!;
     public bool isAllTutorialCompleted;
     public EnemyManager enemyManager = null!;
+    public GameObject bossTutorialCamera = null!;
+    public PlayerMovement playerMovement = null!;
+    public GameObject joystickCanvas = null!;
     public bool isExitBaseCompleted;
     public bool isSaveCiviliansCompleted;
     public bool isReturnToBaseCompleted;
@@ -40,28 +49,69 @@ public sealed class TutorialManager : Behaviour
     public bool isHireAmmoWorkerCompleted;
     public bool isCollectWoodCompleted;
     public bool isUnlockNewAreaCompleted;
+    public Transform baseExitPoint = null!;
     /// <summary>The two civilians to rescue, first and second.</summary>
     public List<AllyBase> savingAllies = new();
     /// <summary>Set by the tutorial civilians when they sit down on the boat; not saved.</summary>
     public bool isFirstCivilianSaved;
     public bool isSecondCivilianSaved;
+    public Transform baseEnterPoint = null!;
+    public Transform forestPoint = null!;
+    public Transform ammoTakePoint = null!;
+    public Transform cannonAmmoGivePoint = null!;
+    public Transform cannonUsePoint = null!;
+    public Transform hireCannonSoldierPoint = null!;
+    public Transform hireAmmoWorkerPoint = null!;
+    public Transform woodCollectPoint = null!;
+    public Transform unlockNewAreaPoint = null!;
 
-    public bool IsTutorialCompleted(TutorialType tutorialType) => Flag(tutorialType);
+    /// <summary>The completion camera's moment, in real seconds.</summary>
+    public const float CompletionCameraSeconds = 2.7f;
+    public const string TutorialCompletedEvent = "tutorial_completed";
 
-    public void SaveTutorialCompleted(TutorialType tutorialType)
+    private Action? _endCompletionMoment;
+
+    /// <summary>Read on the first tick: by then the start-up sequence has restored (or marked) the completion.</summary>
+    protected override void Start()
     {
-        SetFlag(tutorialType, true);
-        SaveTutorialStepForDisk(tutorialType);
+        isAllTutorialCompleted = saveManager.LoadTutorialComplete();
+        if (isAllTutorialCompleted)
+        {
+            playerTutorialArrow.GameObject.SetActive(false);
+            CloseInformationPanel();
+            return;
+        }
+        LoadTutorialStepsOnStart();
+        tutorialStateMachine = new TutorialStateMachine(this);
+        tutorialStateMachine.Start();
     }
 
-    public void SaveTutorialStepForDisk(TutorialType tutorialType) => FindKey(tutorialType)?.SaveTutorial(Platform.Save);
-
-    public bool LoadTutorialStepCompletedForDisk(TutorialType tutorialType) => FindKey(tutorialType)?.LoadTutorial(Platform.Save) ?? false;
-
-    public void LoadTutorialStepsOnStart()
+    protected override void Update()
     {
-        for (var type = TutorialType.ExitBase; type <= TutorialType.UnlockNewArea; type++)
-            SetFlag(type, LoadTutorialStepCompletedForDisk(type));
+        if (isAllTutorialCompleted) return;
+        tutorialStateMachine?.Update();
+        if (!isArrowLooking) return;
+        // The arrow's own height as the vertical part: near the ground it lies almost level.
+        var arrow = playerTutorialArrow.Position;
+        playerTutorialArrow.Rotation = MathX.LookRotation(new Vector3(lookPos.X - arrow.X, arrow.Y, lookPos.Z - arrow.Z), Vector3.UnitY);
+    }
+
+    /// <summary>Ends the tutorial for good: a short look through the completion camera, the joystick hidden meanwhile.</summary>
+    public void CompleteTutorial()
+    {
+        isAllTutorialCompleted = true;
+        bossTutorialCamera.SetActive(true);
+        joystickCanvas.SetActive(false);
+        playerMovement.rb.Velocity = Vector3.Zero;
+        saveManager.SaveTutorialComplete();
+        Platform.Tweens.DelayedCall(CompletionCameraSeconds, _endCompletionMoment ??= EndCompletionMoment, ignoreTimeScale: true);
+        Platform.Analytics.ReportEvent(TutorialCompletedEvent, BaseManager.currentBase);
+    }
+
+    private void EndCompletionMoment()
+    {
+        joystickCanvas.SetActive(true);
+        bossTutorialCamera.SetActive(false);
     }
 
     public void SetInformationPanel(string informationText)
@@ -77,59 +127,11 @@ public sealed class TutorialManager : Behaviour
         playerTutorialArrow.GameObject.SetActive(false);
     }
 
+    /// <summary>Aims at where the point is now; a moving target has to be set again to be followed.</summary>
     public void SetArrow(Transform lookPoint)
     {
         playerTutorialArrow.GameObject.SetActive(true);
         lookPos = lookPoint.Position;
         isArrowLooking = true;
-    }
-
-    private TutorialTypeAndSaveName? FindKey(TutorialType tutorialType)
-    {
-        foreach (var entry in tutorialTypeAndSaveNames)
-            if (entry.tutorialType == tutorialType) return entry;
-        return null;
-    }
-
-    private bool Flag(TutorialType type) => type switch
-    {
-        TutorialType.ExitBase => isExitBaseCompleted,
-        TutorialType.SaveCivilians => isSaveCiviliansCompleted,
-        TutorialType.ReturnToBase => isReturnToBaseCompleted,
-        TutorialType.BringCiviliansToForest => isBringCiviliansToForestCompleted,
-        TutorialType.TakeAmmo => isTakeAmmoCompleted,
-        TutorialType.GiveAmmo => isGiveAmmoToCannonCompleted,
-        TutorialType.OperateCannon => isOperateCannonCompleted,
-        TutorialType.CollectMoney => isCollectMoneyCompleted,
-        TutorialType.HireCannonSoldier => isHireCannonSoldierCompleted,
-        TutorialType.TakeAmmo2 => isTakeAmmo2Completed,
-        TutorialType.GiveAmmo2 => isGiveAmmoToCannon2Completed,
-        TutorialType.CollectMoney2 => isCollectMoney2Completed,
-        TutorialType.HireAmmoWorker => isHireAmmoWorkerCompleted,
-        TutorialType.CollectWood => isCollectWoodCompleted,
-        TutorialType.UnlockNewArea => isUnlockNewAreaCompleted,
-        _ => false,
-    };
-
-    private void SetFlag(TutorialType type, bool value)
-    {
-        switch (type)
-        {
-            case TutorialType.ExitBase: isExitBaseCompleted = value; break;
-            case TutorialType.SaveCivilians: isSaveCiviliansCompleted = value; break;
-            case TutorialType.ReturnToBase: isReturnToBaseCompleted = value; break;
-            case TutorialType.BringCiviliansToForest: isBringCiviliansToForestCompleted = value; break;
-            case TutorialType.TakeAmmo: isTakeAmmoCompleted = value; break;
-            case TutorialType.GiveAmmo: isGiveAmmoToCannonCompleted = value; break;
-            case TutorialType.OperateCannon: isOperateCannonCompleted = value; break;
-            case TutorialType.CollectMoney: isCollectMoneyCompleted = value; break;
-            case TutorialType.HireCannonSoldier: isHireCannonSoldierCompleted = value; break;
-            case TutorialType.TakeAmmo2: isTakeAmmo2Completed = value; break;
-            case TutorialType.GiveAmmo2: isGiveAmmoToCannon2Completed = value; break;
-            case TutorialType.CollectMoney2: isCollectMoney2Completed = value; break;
-            case TutorialType.HireAmmoWorker: isHireAmmoWorkerCompleted = value; break;
-            case TutorialType.CollectWood: isCollectWoodCompleted = value; break;
-            case TutorialType.UnlockNewArea: isUnlockNewAreaCompleted = value; break;
-        }
     }
 }

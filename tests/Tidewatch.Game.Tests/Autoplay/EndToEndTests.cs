@@ -1,10 +1,11 @@
 using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Autoplay;
 using Tidewatch.Game.Tests.Support;
+using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Tests.Autoplay;
 
-/// <summary>The autopilot plays the real island from a fresh save file; a restart restores what it earned.</summary>
+/// <summary>The autopilot plays the real island from a fresh save file, the tutorial running; a restart restores what it earned.</summary>
 [Collection(nameof(BaseNumberCollection))]
 public sealed class EndToEndTests : IDisposable
 {
@@ -29,6 +30,8 @@ public sealed class EndToEndTests : IDisposable
             first.Frames(1);
         }
         Assert.True(seaZone.isUnlocked, $"the first sea area was still closed after {MaxSimulatedMinutes} simulated minutes ({pilot.Activity})");
+        var tutorial = first.Get<TutorialManager>();
+        Assert.True(tutorial.isTakeAmmoCompleted, $"the tutorial stood at {tutorial.tutorialStateMachine?.state?.GetType().Name} when the first sea area opened");
         first.Frames(60);
         var money = first.Economy.totalMoney;
         var wood = first.Economy.totalWood;

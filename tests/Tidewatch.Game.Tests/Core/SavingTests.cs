@@ -9,15 +9,12 @@ namespace Tidewatch.Game.Tests.Core;
 [Collection(nameof(BaseNumberCollection))]
 public sealed class SavingTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewatch-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>A fresh file store on the same folder, as after a restart of the app.</summary>
-    private JsonFileSaveStore OpenStore() => new(_folder);
+    private JsonFileSaveStore OpenStore() => _folder.Open();
 
     [Fact]
     public void PeriodicSave_StoresTotalsEvery30Seconds_NotBefore()
@@ -88,12 +85,12 @@ public sealed class SavingTests : IDisposable
         ["half-paid rooms"] = (
             island =>
             {
-                island.Zone("RoomZone1").currencyNeed = 40;
+                island.Zone("RoomZone1").currencyNeed = 20; // of its 30
                 island.Zone("RoomZone2").currencyNeed = 99;
             },
             island =>
             {
-                Assert.Equal((40, "40"), (island.Zone("RoomZone1").currencyNeed, island.Zone("RoomZone1").currencyNeedText.Text));
+                Assert.Equal((20, "20"), (island.Zone("RoomZone1").currencyNeed, island.Zone("RoomZone1").currencyNeedText.Text));
                 Assert.Equal((99, "99"), (island.Zone("RoomZone2").currencyNeed, island.Zone("RoomZone2").currencyNeedText.Text));
             }
         ),

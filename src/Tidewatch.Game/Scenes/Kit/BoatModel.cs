@@ -1,11 +1,13 @@
 using System.Numerics;
+using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
 
 namespace Tidewatch.Game.Scenes.Kit;
 
 /// <summary>How a kit boat looks: hull size (width, height, length, bow excluded) and colours.</summary>
-public readonly record struct BoatLook(Vector3 HullSize, Color Hull, Color Rim, Color Deck);
+/// <param name="Propeller">Whether the shaft and blades are built (the player's boat); small enemy boats go without.</param>
+public readonly record struct BoatLook(Vector3 HullSize, Color Hull, Color Rim, Color Deck, bool Propeller = true);
 
 /// <summary>The parts of a kit boat that builders wire: the hull to tint, the propeller to spin, the wake to run.</summary>
 public sealed class BoatParts
@@ -14,7 +16,7 @@ public sealed class BoatParts
     public required SkinnedMeshRenderer Hull { get; init; }
     public required Material HullPaint { get; init; }
 
-    /// <summary>The propeller's hub; spinning it about its local z turns the blades.</summary>
+    /// <summary>The propeller's hub, its local x along the boat's length: spinning it about local x turns the blades.</summary>
     public required Transform Propeller { get; init; }
 
     /// <summary>Foam behind the stern: a particle emitter whose rate the boat's speed can set.</summary>
@@ -50,18 +52,22 @@ public static class BoatModel
 
         var stern = -halfLength - 0.12f;
         KitParts.Add(scene, "Motor", PrimitiveShape.Box, new Vector3(0.3f, 0.4f, 0.3f), motor, new Vector3(0f, hullY + size.Y / 2f + 0.1f, stern), root);
-        KitParts.Add(scene, "Shaft", PrimitiveShape.Box, new Vector3(0.1f, 0.5f, 0.1f), motor, new Vector3(0f, hullY - 0.05f, stern), root);
         var propeller = KitParts.Node(scene, "Propeller", new Vector3(0f, hullY - 0.25f, stern - 0.08f), root);
-        var blade = new Material(KitPalette.Propeller, "propeller");
-        KitParts.Add(scene, "Blade", PrimitiveShape.Box, new Vector3(0.08f, 0.5f, 0.04f), blade, Vector3.Zero, propeller);
-        KitParts.Add(scene, "Blade", PrimitiveShape.Box, new Vector3(0.5f, 0.08f, 0.04f), blade, Vector3.Zero, propeller);
+        propeller.LocalRotation = MathX.Euler(new Vector3(0f, 90f, 0f));
+        if (look.Propeller)
+        {
+            KitParts.Add(scene, "Shaft", PrimitiveShape.Box, new Vector3(0.1f, 0.5f, 0.1f), motor, new Vector3(0f, hullY - 0.05f, stern), root);
+            var blade = new Material(KitPalette.Propeller, "propeller");
+            KitParts.Add(scene, "Blade", PrimitiveShape.Box, new Vector3(0.04f, 0.5f, 0.08f), blade, Vector3.Zero, propeller);
+            KitParts.Add(scene, "Blade", PrimitiveShape.Box, new Vector3(0.04f, 0.08f, 0.5f), blade, Vector3.Zero, propeller);
+        }
 
         var wakeNode = KitParts.Node(scene, "Wake", new Vector3(0f, 0.05f, stern - 0.3f), root);
         var wake = wakeNode.GameObject.AddComponent<ParticleEmitter>();
         wake.EmissionRate = 0f;
         wake.Color = KitPalette.Wake;
-        wake.Size = 0.45f;
-        wake.Lifetime = 1.1f;
+        wake.Size = 0.38f;
+        wake.Lifetime = 0.5f;
         wake.Velocity = new Vector3(0f, 0.15f, 0f);
         wake.Spread = 1f;
 

@@ -13,6 +13,13 @@ public enum Headwear
     Hair,
 }
 
+/// <summary>How much of a figure is built: swimmers show only what is above the water.</summary>
+public enum Figure
+{
+    Whole,
+    UpperBody,
+}
+
 /// <summary>
 /// How a kit character looks: clothes, skin and headwear colours, the headwear's shape, and its
 /// build (shoulder width and height as factors of the standard figure, about 1.7 units tall).

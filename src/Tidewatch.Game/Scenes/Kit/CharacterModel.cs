@@ -18,7 +18,8 @@ public static class CharacterModel
     private const float ArmLength = 0.6f;
     private const float HeadSize = 0.42f;
 
-    public static CharacterParts Build(Scene scene, Transform parent, CharacterLook look)
+    /// <param name="figure">Whole, or only what shows above water (the legs are joints without meshes).</param>
+    public static CharacterParts Build(Scene scene, Transform parent, CharacterLook look, Figure figure = Figure.Whole)
     {
         var w = look.Width;
         var h = look.Height;
@@ -30,8 +31,9 @@ public static class CharacterModel
         var shoes = new Material(KitPalette.Shoe, "shoes");
 
         var hip = HipHeight * h;
-        var leftLeg = Leg(scene, "LeftLeg", -0.12f * w, hip, LegLength * h, trousers, shoes, body);
-        var rightLeg = Leg(scene, "RightLeg", 0.12f * w, hip, LegLength * h, trousers, shoes, body);
+        var legs = figure == Figure.Whole;
+        var leftLeg = legs ? Leg(scene, "LeftLeg", -0.12f * w, hip, LegLength * h, trousers, shoes, body) : KitParts.Node(scene, "LeftLeg", new Vector3(-0.12f * w, hip, 0f), body);
+        var rightLeg = legs ? Leg(scene, "RightLeg", 0.12f * w, hip, LegLength * h, trousers, shoes, body) : KitParts.Node(scene, "RightLeg", new Vector3(0.12f * w, hip, 0f), body);
         var torso = KitParts.Add<SkinnedMeshRenderer>(scene, "Torso", PrimitiveShape.Box, new Vector3(0.5f * w, TorsoHeight * h, 0.3f), clothes, new Vector3(0f, hip + TorsoHeight * h / 2f, 0f), body);
 
         var shoulder = hip + TorsoHeight * h - 0.05f;
@@ -43,6 +45,7 @@ public static class CharacterModel
         CharacterHeadwear.Add(scene, look.Headwear, new Material(look.HeadwearColor, "headwear"), head.Transform);
 
         var shadow = BlobShadow.Add(scene, root, 0.8f * w);
+        shadow.Enabled = legs;
         var rig = root.GameObject.AddComponent<CharacterRig>();
         rig.body = body;
         rig.leftArm = leftArm;

@@ -27,22 +27,34 @@ public static class Props
     public static Transform PalmTree(Scene scene, Transform? parent, Vector3 position, float height, float yaw)
     {
         var root = Place(scene, "PalmTree", parent, position, yaw);
-        var segment = height / 3f;
+        var segment = height / 2f;
         var top = Vector3.Zero;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
             var lean = 6f + 5f * i;
             var centre = top + new Vector3(0f, segment / 2f, 0.08f * i);
             KitParts.Add(scene, "Trunk", PrimitiveShape.Cylinder, new Vector3(0.32f - 0.05f * i, segment * 1.05f, 0.32f - 0.05f * i), Trunk, centre, root, new Vector3(lean, 0f, 0f));
             top += new Vector3(0f, segment, 0.08f * (i + 1));
         }
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 5; i++)
         {
             var leaf = KitParts.Node(scene, "Leaf", top, root);
-            leaf.LocalRotation = MathX.Euler(new Vector3(28f + 8f * (i % 2), i * 60f, 0f));
+            leaf.LocalRotation = MathX.Euler(new Vector3(28f + 8f * (i % 2), i * 72f, 0f));
             KitParts.Add(scene, "Blade", PrimitiveShape.Box, new Vector3(0.34f, 0.05f, 1.3f), i % 2 == 0 ? Leaf : LeafDark, Vector3.Zero, leaf, pivotOffset: new Vector3(0f, 0f, 0.62f));
         }
         BlobShadow.Add(scene, root, 1.6f);
+        return root;
+    }
+
+    /// <summary>A leafy tree: a trunk under two stacked, slightly offset crowns.</summary>
+    public static Transform Tree(Scene scene, Transform? parent, Vector3 position, float height, float yaw)
+    {
+        var root = Place(scene, "Tree", parent, position, yaw);
+        var trunk = height * 0.45f;
+        KitParts.Add(scene, "Trunk", PrimitiveShape.Cylinder, new Vector3(0.35f, trunk, 0.35f), Trunk, new Vector3(0f, trunk / 2f, 0f), root);
+        KitParts.Add(scene, "Crown", PrimitiveShape.Sphere, new Vector3(height * 0.75f, height * 0.6f, height * 0.75f), LeafDark, new Vector3(0f, trunk + height * 0.2f, 0f), root);
+        KitParts.Add(scene, "Crown", PrimitiveShape.Sphere, new Vector3(height * 0.5f, height * 0.45f, height * 0.5f), Leaf, new Vector3(0.15f, trunk + height * 0.48f, -0.1f), root);
+        BlobShadow.Add(scene, root, height * 0.7f);
         return root;
     }
 
@@ -65,13 +77,12 @@ public static class Props
         return root;
     }
 
-    /// <summary>A floating buoy: a red and white float with a small top mark.</summary>
+    /// <summary>A floating buoy: a red float under a white top mark.</summary>
     public static Transform Buoy(Scene scene, Transform? parent, Vector3 position, float size)
     {
         var root = Place(scene, "Buoy", parent, position, 0f);
         KitParts.Add(scene, "Float", PrimitiveShape.Cylinder, new Vector3(0.6f, 0.5f, 0.6f) * size, BuoyRed, new Vector3(0f, 0.1f, 0f) * size, root);
-        KitParts.Add(scene, "Stripe", PrimitiveShape.Cylinder, new Vector3(0.62f, 0.14f, 0.62f) * size, BuoyWhite, new Vector3(0f, 0.2f, 0f) * size, root);
-        KitParts.Add(scene, "Mark", PrimitiveShape.Cone, new Vector3(0.3f, 0.4f, 0.3f) * size, BuoyRed, new Vector3(0f, 0.55f, 0f) * size, root);
+        KitParts.Add(scene, "Mark", PrimitiveShape.Cone, new Vector3(0.34f, 0.4f, 0.34f) * size, BuoyWhite, new Vector3(0f, 0.55f, 0f) * size, root);
         return root;
     }
 
@@ -93,6 +104,19 @@ public static class Props
             for (var end = -1; end <= 1; end += 2)
                 KitParts.Add(scene, "Post", PrimitiveShape.Cylinder, new Vector3(0.22f, postDepth, 0.22f), PlankDark,
                     new Vector3(side * (size.X / 2f - 0.1f), -postDepth / 2f, end * (size.Z / 2f - 0.15f)), root);
+        return root;
+    }
+
+    /// <summary>The outline of a rectangle of <paramref name="size"/> (x by z) in strips <paramref name="width"/> wide: a mark on the ground or water.</summary>
+    public static Transform OutlineMark(Scene scene, Transform parent, Vector3 localCentre, Vector2 size, float width, Material look)
+    {
+        var root = KitParts.Node(scene, "OutlineMark", localCentre, parent);
+        var halfX = size.X / 2f - width / 2f;
+        var halfZ = size.Y / 2f - width / 2f;
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(size.X, 0.02f, width), look, new Vector3(0f, 0f, halfZ), root);
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(size.X, 0.02f, width), look, new Vector3(0f, 0f, -halfZ), root);
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(width, 0.02f, size.Y - 2f * width), look, new Vector3(halfX, 0f, 0f), root);
+        KitParts.Add(scene, "Edge", PrimitiveShape.Box, new Vector3(width, 0.02f, size.Y - 2f * width), look, new Vector3(-halfX, 0f, 0f), root);
         return root;
     }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tidewatch.Engine;
+using Tidewatch.Engine.Animation;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Routines;
+using Tidewatch.Engine.Tweening;
+using Tidewatch.Game.Defence;
+
+namespace Tidewatch.Game.Workers;
+
+/// <summary>
+/// A hired ammunition worker. Each time its figure is switched on it starts its cycle afresh; it walks
+/// by its own frame steps and shows its load with the pieces modelled on its back.
+/// </summary>
+public sealed class WorkerBase : Behaviour
+{
+    /// <summary>Local scale of a shown piece on the back; the back's carry node sizes it.</summary>
+    public const float CarriedPieceScale = 0.007350339f;
+    public const float PieceShowInterval = 0.1f;
+    public const float TurnRate = 4f;
+
+    public WorkerType workerType;
+    public Animator animator = null!;
+    public Rigidbody rb = null!;
+    public Collider coll = null!;
+    public WorkerManager workerManager = null!;
+    public List<Transform> carryBullets = new();
+    public WorkerStateMachine? workerStateMachine;
+
+    private Routine? _loading;
+
+    /// <summary>How many pieces the current load shows, fixed when loading starts; that many are delivered.</summary>
+    public int CarriedCount { get; private set; }
+
+    protected override void OnEnable()
+    {
+        workerStateMachine = new WorkerStateMachine { worker = this };
+        workerStateMachine.Start();
+    }
+
+    protected override void Update() => workerStateMachine?.Update();
+
+    /// <summary>One frame's walk towards the target at the worker's own height, turning gradually to face the way.</summary>
+    public void MoveToTarget(Vector3 targetPos)
+    {
+        var own = Transform.Position;
+        var flat = new Vector3(targetPos.X - own.X, 0f, targetPos.Z - own.Z);
+        if (flat == Vector3.Zero)
+        {
+            SetAnimator(WorkerBaseState.IdleParameter, true);
+            return;
+        }
+        Transform.Position = MathX.MoveTowards(own, new Vector3(targetPos.X, own.Y, targetPos.Z), workerManager.GetWorkerSpeed() * Time.DeltaTime);
+        Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(flat, Vector3.UnitY), TurnRate * Time.FixedDeltaTime);
+    }
+
+    public void CollectBullets() => _loading = StartCoroutine(CollectBulletsCoroutine());
+
+    /// <summary>
+    /// Shows the load piece by piece. The count is fixed here: an upgrade bought on the way changes
+    /// the next load, and a capacity beyond the modelled pieces shows (and later delivers) all of them.
+    /// </summary>
+    public IEnumerator<Wait> CollectBulletsCoroutine()
+    {
+        CarriedCount = Math.Clamp(workerManager.GetWorkerCapacity(), 0, carryBullets.Count);
+        for (var i = 0; i < CarriedCount; i++)
+        {
+            var piece = carryBullets[i];
+            piece.LocalScale = Vector3.Zero;
+            piece.GameObject.SetActive(true);
+            piece.ScaleTo(CarriedPieceScale, PieceShowInterval);
+            yield return Wait.Seconds(PieceShowInterval);
+        }
+    }
+
+    /// <summary>Lays the shown load on the cannon's pile and empties the back.</summary>
+    public void DeliverLoad(IslandGun islandGun)
+    {
+        StopCoroutine(_loading);
+        workerManager.CreateBulletsOnIslandGun(islandGun, CarriedCount);
+        CarriedCount = 0;
+        foreach (var piece in carryBullets)
+        {
+            Platform.Tweens.Kill(piece);
+            piece.GameObject.SetActive(false);
+        }
+    }
+
+    public void SetAnimator(string animString, bool value) => animator.SetBool(animString, value);
+
+    public void SetAnimator(string animString, int value) => animator.SetInteger(animString, value);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Tests.Support;
+
+namespace Tidewatch.Engine.Tests.Maths;
+
+/// <summary>World placement through a chain of parents, which is kept between reads until something above changes.</summary>
+public sealed class TransformTests
+{
+    private static (Transform Root, Transform Middle, Transform Leaf) Chain()
+    {
+        Transform root = null!, middle = null!, leaf = null!;
+        TestGame.Start(scene =>
+        {
+            root = scene.CreateObject("Root").Transform;
+            middle = scene.CreateObject("Middle", root).Transform;
+            leaf = scene.CreateObject("Leaf", middle).Transform;
+            root.Position = new Vector3(1f, 0f, 0f);
+            middle.LocalPosition = new Vector3(0f, 0f, 2f);
+            middle.LocalScale = new Vector3(2f);
+            leaf.LocalPosition = new Vector3(0f, 1f, 0f);
+        });
+        return (root, middle, leaf);
+    }
+
+    [Fact]
+    public void Leaf_FollowsEveryChangeAboveIt()
+    {
+        var (root, middle, leaf) = Chain();
+        Assert.Equal(new Vector3(1f, 2f, 2f), leaf.Position);
+
+        root.Rotation = MathX.Euler(0f, 90f, 0f);
+        Assert.Equal(3f, leaf.Position.X, 4);
+        Assert.Equal(2f, leaf.Position.Y, 4);
+        Assert.Equal(0f, leaf.Position.Z, 4);
+
+        middle.LocalScale = Vector3.One;
+        Assert.Equal(1f, leaf.Position.Y, 4);
+        Assert.Equal(Vector3.One, leaf.LossyScale);
+
+        root.LocalScale = new Vector3(3f);
+        Assert.Equal(new Vector3(3f), leaf.LossyScale);
+        Assert.Equal(3f, leaf.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Leaf_MovedUnderAnotherParent_ComposesWithTheNewOne()
+    {
+        var (root, middle, leaf) = Chain();
+        _ = leaf.Position;
+        leaf.SetParent(root, worldPositionStays: false);
+        Assert.Equal(new Vector3(1f, 1f, 0f), leaf.Position);
+        middle.LocalPosition = new Vector3(50f, 0f, 0f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), leaf.Position);
+        leaf.SetParent(null, worldPositionStays: true);
+        root.Position = new Vector3(-9f, 0f, 0f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), leaf.Position);
+    }
+}

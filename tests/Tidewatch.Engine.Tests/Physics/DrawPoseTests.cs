@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Tests.Support;
+
+namespace Tidewatch.Engine.Tests.Physics;
+
+/// <summary>Bodies drawn between physics steps: smooth at any frame rate, exact where the game placed them.</summary>
+public sealed class DrawPoseTests
+{
+    private const float Speed = 3f;
+
+    private static (Platform Platform, Rigidbody Body, Transform Child) StartMover()
+    {
+        Rigidbody body = null!;
+        Transform child = null!;
+        var platform = TestGame.Start(scene =>
+        {
+            var ball = PhysicsFixture.Ball(scene, "Mover", Vector3.Zero, velocity: new Vector3(Speed, 0f, 0f), kinematic: true);
+            body = ball.GetComponent<Rigidbody>()!;
+            child = scene.CreateObject("Hull", ball.Transform).Transform;
+            child.LocalPosition = new Vector3(0f, 1f, 0f);
+        });
+        return (platform, body, child);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 30f)]
+    public void DrawnPosition_AdvancesEvenlyEachFrame_WhileSteppedPositionJumps(float frameTime)
+    {
+        var (platform, body, child) = StartMover();
+        platform.Loop.Run(10, frameTime);
+        var lastDrawn = Rigidbody.DrawPositionOf(child).X;
+        var lastStepped = body.Transform.Position.X;
+        var steppedStood = false;
+        for (var i = 0; i < 60; i++)
+        {
+            platform.Loop.Tick(frameTime);
+            body.GetDrawPose(out var drawn, out _);
+            Assert.Equal(Speed * frameTime, drawn.X - lastDrawn, 3);
+            Assert.Equal(drawn.X, Rigidbody.DrawPositionOf(child).X, 4);
+            Assert.InRange(body.Transform.Position.X - drawn.X, -1e-4f, Speed * platform.Time.FixedDeltaTime + 1e-4f);
+            steppedStood |= body.Transform.Position.X == lastStepped;
+            lastDrawn = drawn.X;
+            lastStepped = body.Transform.Position.X;
+        }
+        if (frameTime < PhysicsFixture.Step) Assert.True(steppedStood, "some frames run no step: the raw pose repeats");
+    }
+
+    [Fact]
+    public void BodyPlacedByGameCode_IsDrawnWhereItIs_NotBlendedFromItsOldPlace()
+    {
+        var (platform, body, _) = StartMover();
+        platform.Loop.Run(10);
+        body.Transform.Position = new Vector3(0.1f, 0f, 0f);
+        body.GetDrawPose(out var drawn, out _);
+        Assert.Equal(new Vector3(0.1f, 0f, 0f), drawn);
+        Assert.Equal(Matrix4x4.Identity, body.GetDrawCorrection());
+    }
+
+    [Fact]
+    public void BodyTeleportedInsideAStep_IsDrawnAtItsNewPlace()
+    {
+        var (platform, body, _) = StartMover();
+        platform.Loop.Run(10);
+        body.GetComponent<PhysicsFixture.Driver>()!.Enabled = false;
+        body.Velocity = new Vector3(Rigidbody.TeleportDistance * 2f / PhysicsFixture.Step, 0f, 0f);
+        platform.Loop.Run(1, 0.03f);
+        body.GetDrawPose(out var drawn, out _);
+        Assert.Equal(body.Transform.Position, drawn);
+    }
+}
