@@ -9,7 +9,12 @@ namespace Tidewatch.Game.Scenes;
 /// </summary>
 public static class IslandLayout
 {
+    // Tweens and sequences kept spare from the start: two simulated hours of autopilot play used at most 290 and 41.
+    public const int SpareTweens = 512;
+    public const int SpareSequences = 96;
+
     // Island ground: a sand slab whose north shore is at z = ShoreZ.
+
     public const float ShoreZ = 4f;
     public static readonly Vector3 IslandCentre = new(0f, -0.5f, -14f);
     public static readonly Vector3 IslandSize = new(44f, 1f, 36f);

@@ -239,21 +239,19 @@ public sealed class TweenLifetimeTests
         var fixture = new TweenFixture();
         var transforms = new Transform[50];
         for (var i = 0; i < transforms.Length; i++) transforms[i] = fixture.CreateObject(new Vector3(i, 0, 0));
-        // Warm the code paths on a first burst, then make room for a second, twice as big, burst.
-        foreach (var t in transforms) t.ScaleTo(2f, 0.01f);
+        void Burst(int count)
+        {
+            for (var i = 0; i < count; i++) fixture.Tweens.Sequence().Append(transforms[i].MoveYTo(1f, 0.5f)).Join(transforms[i].ScaleTo(2f, 0.5f));
+        }
+        // A small burst warms the code; the pools then hold only what it used, far less than the next burst needs.
+        Burst(5);
+        fixture.Tweens.Update(TweenUpdateKind.Frame, 1f);
         fixture.Tweens.Update(TweenUpdateKind.Frame, 0.02f);
         fixture.Tweens.EnsureSpare(tweens: 2 * transforms.Length, sequences: transforms.Length);
 
-        var fewest = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && fewest > 0; attempt++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var t in transforms) fixture.Tweens.Sequence().Append(t.MoveYTo(1f, 0.5f)).Join(t.ScaleTo(2f, 0.5f));
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            fixture.Tweens.Update(TweenUpdateKind.Frame, 1f);
-            fixture.Tweens.Update(TweenUpdateKind.Frame, 0.02f);
-        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(transforms.Length);
 
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
