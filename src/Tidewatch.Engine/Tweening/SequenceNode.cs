@@ -6,7 +6,8 @@ namespace Tidewatch.Engine.Tweening;
 /// </summary>
 internal sealed class SequenceNode(TweenEngine engine) : TweenNode(engine)
 {
-    private readonly List<SequenceEntry> _entries = new();
+    // Room for the few steps a sequence usually has, so a spare one taken from the pool allocates nothing.
+    private readonly List<SequenceEntry> _entries = new(4);
     private float _duration;
     private float _lastStart;
     private float _position;

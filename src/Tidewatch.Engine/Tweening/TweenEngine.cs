@@ -19,6 +19,17 @@ public sealed class TweenEngine
 
     internal GameTime Time { get; }
 
+    /// <summary>
+    /// Fills the pools up to the given numbers of spare tweens and sequences (what is already spare counts), so a
+    /// burst of motion in play (a crowd of pickups thrown at once) takes them instead of allocating.
+    /// </summary>
+    public void EnsureSpare(int tweens, int sequences)
+    {
+        while (_tweenPool.Count < tweens) _tweenPool.Push(new PropertyTween(this));
+        while (_sequencePool.Count < sequences) _sequencePool.Push(new SequenceNode(this));
+        _roots.EnsureCapacity(tweens + sequences);
+    }
+
     /// <summary>Tweens and sequences playing on their own (children of sequences not counted).</summary>
     public int ActiveCount { get; private set; }
 

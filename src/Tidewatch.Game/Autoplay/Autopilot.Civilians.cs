@@ -14,6 +14,7 @@ public sealed partial class Autopilot
     private AllyManager? _allies;
     private WoodTakeArea? _woodTake;
     private float _sweepSide = 1f;
+    private bool _leavingWoodPad;
 
     /// <summary>The nearest civilian at sea inside the open water while a seat is free, else none.</summary>
     private AllyBase? CivilianToRescue(Vector3 from)
@@ -47,10 +48,20 @@ public sealed partial class Autopilot
             if (to.Length() < ArriveDistance) _sweepSide = -_sweepSide;
             return Unstuck(to, position);
         }
-        if (_allies.activeWoodObjects.Count >= Math.Min(CollectPileAt, _allies.maxWoodObjects))
+        if (_leavingWoodPad || _allies.activeWoodObjects.Count >= Math.Min(CollectPileAt, _allies.maxWoodObjects))
         {
+            var toPad = Flat(_woodTake.Transform.Position - position);
+            // The pad collects only as the player walks on: a pile that grew while standing there needs a step off first.
+            var onPad = toPad.Length() < IslandLayout.ZoneTriggerSize.X / 2f;
+            if (onPad && !_woodTake.IsCollecting) _leavingWoodPad = true;
+            else if (toPad.Length() > IslandLayout.ZoneTriggerSize.X) _leavingWoodPad = false;
+            if (_leavingWoodPad)
+            {
+                Activity = "stepping off the wood pad";
+                return Unstuck(toPad.LengthSquared() > 1e-4f ? -toPad : Vector2.UnitX, position);
+            }
             Activity = "collecting wood";
-            return Unstuck(Flat(_woodTake.Transform.Position - position), position);
+            return Unstuck(toPad, position);
         }
         return null;
     }

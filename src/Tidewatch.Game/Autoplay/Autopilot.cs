@@ -33,6 +33,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
     private const float OrbitDistance = 4.5f;
     private const float OrbitCosine = 0.5f;
     private const float LeaveDockSeconds = 5f;
+    private const float UnansweredDragSeconds = 0.5f;
     private static readonly float LeaveDockZ = IslandLayout.PierTriggerCentre.Z + IslandLayout.PierTriggerSize.Z / 2f + 2.5f;
 
     private readonly List<MoneyObject> _pickups = new();
@@ -53,6 +54,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
     private float _detourFor;
     private Vector2 _detour;
     private float _atSeaFor;
+    private float _unansweredFor;
 
     /// <summary>What it is doing now, for logs and tests.</summary>
     public string Activity { get; private set; } = "starting";
@@ -140,8 +142,18 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _wasHeld = true;
             return;
         }
-        var radius = platform.Joystick.Radius;
-        input.SetPointer(centre + new Vector2(direction.X, -direction.Y) * radius);
+        // A stick that was reset while hidden (a panel or a camera moment) ignores the finger still on it;
+        // a player lifts the finger and presses again, and so does the autopilot.
+        var stick = platform.Joystick;
+        _unansweredFor = stick.Horizontal == 0f && stick.Vertical == 0f ? _unansweredFor + GameLoop.DefaultFrameTime : 0f;
+        if (_unansweredFor > UnansweredDragSeconds)
+        {
+            _unansweredFor = 0f;
+            input.ReleasePointer();
+            _wasHeld = false;
+            return;
+        }
+        input.SetPointer(centre + new Vector2(direction.X, -direction.Y) * stick.Radius);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -19,6 +19,7 @@ public static class CoreBuilder
 {
     public static CoreParts Build(Scene scene)
     {
+        scene.Platform.Tweens.EnsureSpare(IslandLayout.SpareTweens, IslandLayout.SpareSequences);
         var gameplay = SceneParts.Single<GameplayManager>(scene, "GameplayManager");
         var economy = SceneParts.Single<EconomyManager>(scene, "EconomyManager");
         var saveManager = SceneParts.Single<SaveManager>(scene, "SaveManager");

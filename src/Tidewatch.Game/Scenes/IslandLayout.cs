@@ -9,7 +9,12 @@ namespace Tidewatch.Game.Scenes;
 /// </summary>
 public static class IslandLayout
 {
+    // Tweens and sequences kept spare from the start: two simulated hours of autopilot play used at most 290 and 41.
+    public const int SpareTweens = 512;
+    public const int SpareSequences = 96;
+
     // Island ground: a sand slab whose north shore is at z = ShoreZ.
+
     public const float ShoreZ = 4f;
     public static readonly Vector3 IslandCentre = new(0f, -0.5f, -14f);
     public static readonly Vector3 IslandSize = new(44f, 1f, 36f);
@@ -84,8 +89,8 @@ public static class IslandLayout
     // Where the island's features stand: ammunition, upgrades, shop, wood, workers, power-ups, the boss.
     public static readonly Vector3 AmmoZone = new(-6f, 0.05f, -4f);
     public static readonly Vector3 UpgradeSpot = new(5f, 0.05f, -5f);
-    public static readonly Vector3 WorkerUpgradeSpot = new(8f, 0.05f, -5f);
-    public static readonly Vector3 HireZone = new(-9f, 0.05f, -4f);
+    public static readonly Vector3 WorkerUpgradeSpot = new(8.5f, 0.05f, -7.5f);
+    public static readonly Vector3 HireZone = new(-9f, 0.05f, -6.5f);
     public static readonly Vector3 BossPosition = new(0f, 0f, 63f);
 
     public static readonly Vector3 ZonePadSize = new(2.4f, 0.1f, 2.4f);

@@ -232,4 +232,26 @@ public sealed class TweenLifetimeTests
         Assert.Equal(0, fewest);
         Assert.Equal(100, fixture.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void BurstOfTweens_TakesTheSpares_InsteadOfAllocating()
+    {
+        var fixture = new TweenFixture();
+        var transforms = new Transform[50];
+        for (var i = 0; i < transforms.Length; i++) transforms[i] = fixture.CreateObject(new Vector3(i, 0, 0));
+        void Burst(int count)
+        {
+            for (var i = 0; i < count; i++) fixture.Tweens.Sequence().Append(transforms[i].MoveYTo(1f, 0.5f)).Join(transforms[i].ScaleTo(2f, 0.5f));
+        }
+        // A small burst warms the code; the pools then hold only what it used, far less than the next burst needs.
+        Burst(5);
+        fixture.Tweens.Update(TweenUpdateKind.Frame, 1f);
+        fixture.Tweens.Update(TweenUpdateKind.Frame, 0.02f);
+        fixture.Tweens.EnsureSpare(tweens: 2 * transforms.Length, sequences: transforms.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(transforms.Length);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
