@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Engine.Animation;
@@ -19,6 +20,9 @@ public sealed class Animator : Behaviour
     private readonly List<(string Parameter, AnimatorMotion Motion)> _motions = new();
     private AnimationClip? _defaultClip;
     private bool _atClipStart;
+    // The motion shown, worked out again only after a parameter or rule changed: characters' rigs ask every frame.
+    private AnimatorMotion _motion;
+    private bool _motionStale = true;
 
     public float Speed { get; set; } = 1f;
     public AnimationClip? CurrentClip { get; private set; }
@@ -27,9 +31,9 @@ public sealed class Animator : Behaviour
     /// <summary>Game seconds of animation played (times <see cref="Speed"/>): the phase of procedural motion.</summary>
     public float MotionTime { get; private set; }
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value) => Set(_bools, name, value);
     public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
-    public void SetInteger(string name, int value) => _integers[name] = value;
+    public void SetInteger(string name, int value) => Set(_integers, name, value);
     public int GetInteger(string name) => _integers.TryGetValue(name, out var value) ? value : 0;
     public void SetTrigger(string name) => _triggers.Add(name);
     public void ResetTrigger(string name) => _triggers.Remove(name);
@@ -49,16 +53,35 @@ public sealed class Animator : Behaviour
     public void PlayOnTrigger(string trigger, string clipName) => _triggerClips.Add((trigger, FindClip(clipName)));
 
     /// <summary>Shows <paramref name="motion"/> while the bool parameter is true or the integer parameter is non-zero; earlier rules win.</summary>
-    public void AddMotion(string parameter, AnimatorMotion motion) => _motions.Add((parameter, motion));
+    public void AddMotion(string parameter, AnimatorMotion motion)
+    {
+        _motions.Add((parameter, motion));
+        _motionStale = true;
+    }
 
     public AnimatorMotion CurrentMotion
     {
         get
         {
-            foreach (var (parameter, motion) in _motions)
-                if (GetBool(parameter) || GetInteger(parameter) != 0) return motion;
-            return AnimatorMotion.None;
+            if (!_motionStale) return _motion;
+            _motionStale = false;
+            return _motion = FindMotion();
         }
+    }
+
+    private AnimatorMotion FindMotion()
+    {
+        foreach (var (parameter, motion) in _motions)
+            if (GetBool(parameter) || GetInteger(parameter) != 0) return motion;
+        return AnimatorMotion.None;
+    }
+
+    private void Set<T>(Dictionary<string, T> parameters, string name, T value) where T : struct, IEquatable<T>
+    {
+        ref var stored = ref CollectionsMarshal.GetValueRefOrAddDefault(parameters, name, out var existed);
+        if (existed && stored.Equals(value)) return;
+        stored = value;
+        _motionStale = true;
     }
 
     /// <summary>Starts the clip from its beginning; events at time 0 fire with the next advance.</summary>
@@ -76,8 +99,11 @@ public sealed class Animator : Behaviour
 
     protected internal override void Update()
     {
-        foreach (var (trigger, clip) in _triggerClips)
-            if (ConsumeTrigger(trigger)) Play(clip.Name);
+        if (_triggers.Count > 0)
+        {
+            foreach (var (trigger, clip) in _triggerClips)
+                if (ConsumeTrigger(trigger)) Play(clip.Name);
+        }
         Advance(Time.DeltaTime * Speed);
     }
 

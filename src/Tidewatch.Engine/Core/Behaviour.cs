@@ -30,8 +30,13 @@ public abstract partial class Behaviour : Component
     internal bool IsEnabledCalled { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal int ExecutionOrder { get; }
+    internal FrameCallbacks FrameCallbacks { get; }
 
-    protected Behaviour() => ExecutionOrder = OrderOf(GetType());
+    protected Behaviour()
+    {
+        ExecutionOrder = OrderOf(GetType());
+        FrameCallbacks = FrameCallbackLookup.Of(GetType());
+    }
 
     public bool Enabled
     {

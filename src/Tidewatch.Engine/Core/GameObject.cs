@@ -10,6 +10,9 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Whether this object and all its ancestors are active: kept up to date on every switch and re-parenting,
+    // since every behaviour asks it for each callback and walking the chain each time showed in the frame cost.
+    private bool _activeInChain = true;
 
     internal GameObject(Scene scene, string name)
     {
@@ -28,15 +31,7 @@ public sealed class GameObject
     internal bool IsDestroyQueued { get; set; }
     public IReadOnlyList<Component> Components => _components;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInChain && !IsDestroyed;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -103,14 +98,30 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Refresh(wasActive);
+    }
+
+    internal void OnParentChanged(bool wasActive) => Refresh(wasActive);
+
+    private void Refresh(bool wasActive)
+    {
+        var parent = Transform.Parent;
+        var inChain = _activeSelf && (parent is null || parent.GameObject._activeInChain);
+        if (inChain == _activeInChain) return;
+        // The whole subtree learns its new state before any callback runs, so every callback sees it settled.
+        SetActiveInChain(inChain);
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) PropagateActive(isActive);
     }
 
-    internal void OnParentChanged(bool wasActive)
+    private void SetActiveInChain(bool inChain)
     {
-        var isActive = ActiveInHierarchy;
-        if (wasActive != isActive) PropagateActive(isActive);
+        _activeInChain = inChain;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child._activeSelf) child.SetActiveInChain(inChain);
+        }
     }
 
     private void PropagateActive(bool active)

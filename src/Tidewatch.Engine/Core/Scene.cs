@@ -16,6 +16,10 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
+    // The behaviours that override each frame callback, in the same order as the whole registry.
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBuffer = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -109,7 +113,7 @@ public sealed class Scene
     {
         // During play the registry may be mid-iteration; joiners are merged at the next phase boundary.
         if (IsStarted) _joining.Add(behaviour);
-        else _behaviours.Insert(UpperBound(_behaviours, behaviour.ExecutionOrder), behaviour);
+        else Insert(behaviour);
         if (IsStarted && _instantiateDepth == 0 && behaviour.GameObject.ActiveInHierarchy)
             AwakeAndEnable(behaviour);
     }
@@ -206,13 +210,25 @@ public sealed class Scene
     {
         if (_joining.Count == 0) return;
         foreach (var behaviour in _joining)
-            if (!behaviour.IsDestroyed) _behaviours.Insert(UpperBound(_behaviours, behaviour.ExecutionOrder), behaviour);
+            if (!behaviour.IsDestroyed) Insert(behaviour);
         _joining.Clear();
     }
 
+    private void Insert(Behaviour behaviour)
+    {
+        Insert(_behaviours, behaviour);
+        var callbacks = behaviour.FrameCallbacks;
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) Insert(_fixedUpdaters, behaviour);
+        if ((callbacks & FrameCallbacks.Update) != 0) Insert(_updaters, behaviour);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) Insert(_lateUpdaters, behaviour);
+    }
+
+    private static void Insert(List<Behaviour> behaviours, Behaviour behaviour) =>
+        behaviours.Insert(UpperBound(behaviours, behaviour.ExecutionOrder), behaviour);
+
     internal void FixedUpdate()
     {
-        var behaviours = _behaviours;
+        var behaviours = _fixedUpdaters;
         for (var i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -222,7 +238,7 @@ public sealed class Scene
 
     internal void Update()
     {
-        var behaviours = _behaviours;
+        var behaviours = _updaters;
         for (var i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -232,7 +248,7 @@ public sealed class Scene
 
     internal void LateUpdate()
     {
-        var behaviours = _behaviours;
+        var behaviours = _lateUpdaters;
         for (var i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -259,6 +275,9 @@ public sealed class Scene
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _updaters.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         _joining.RemoveAll(static b => b.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
     }

@@ -44,6 +44,31 @@ public sealed class AnimatorTests
         Assert.Equal(8, steps);
     }
 
+    [Theory]
+    [InlineData("", AnimatorMotion.None)]
+    [InlineData("swim on", AnimatorMotion.Swim)]
+    [InlineData("swim on|die on|die off", AnimatorMotion.Swim)]
+    [InlineData("swim on|speed 2|swim off", AnimatorMotion.Walk)]
+    [InlineData("speed 2|speed 0", AnimatorMotion.None)]
+    [InlineData("die on|add sink rule", AnimatorMotion.Sink)]
+    public void CurrentMotion_FollowsEveryChange_WhenReadAfterEach(string changes, AnimatorMotion expected)
+    {
+        var animator = new GraphicsFixture().Create("Enemy").AddComponent<Animator>();
+        animator.AddMotion("swim", AnimatorMotion.Swim);
+        animator.AddMotion("speed", AnimatorMotion.Walk);
+        _ = animator.CurrentMotion;
+        foreach (var change in changes.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var words = change.Split(' ');
+            if (words[0] == "add") animator.AddMotion("die", AnimatorMotion.Sink);
+            else if (words[0] == "speed") animator.SetInteger("speed", int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture));
+            else animator.SetBool(words[0], words[1] == "on");
+            _ = animator.CurrentMotion;
+        }
+
+        Assert.Equal(expected, animator.CurrentMotion);
+    }
+
     [Fact]
     public void Parameters_ReadBackWhatWasSet_AndDriveTheFirstMatchingMotion()
     {

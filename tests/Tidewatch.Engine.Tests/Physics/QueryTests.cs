@@ -90,6 +90,27 @@ public sealed class QueryTests
         Assert.Equal(3.5f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(180f, -1f, 9.5f)] // the offset sphere swings to the far side, away from the bounds the tree held
+    [InlineData(180f, 1f, float.PositiveInfinity)]
+    [InlineData(20f, 0.94f, 9.842f)] // a small turn moves it a little
+    public void Raycast_SeesABodyTurnedThisFrame(float yawDegrees, float rayZ, float distance)
+    {
+        var fixture = new PhysicsFixture(scene =>
+        {
+            var body = scene.CreateObject("Body");
+            body.AddComponent<SphereCollider>().Center = Vector3.UnitZ;
+            body.AddComponent<Rigidbody>().IsKinematic = true;
+            PhysicsFixture.Box(scene, "Far wall", new Vector3(0f, 0f, 20f), Vector3.One);
+        });
+        fixture.Steps(1);
+
+        fixture.Scene.Find("Body")!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+
+        var found = fixture.Physics.Raycast(new Vector3(-10f, 0f, rayZ), Vector3.UnitX, 20f, LayerMatrix.Everything, out var hit);
+        Assert.Equal(distance, found ? MathF.Round(hit.Distance, 3) : float.PositiveInfinity);
+    }
+
     [Fact]
     public void SphereCastAll_ReturnsEveryHitOnTheMask_NearestFirst()
     {
