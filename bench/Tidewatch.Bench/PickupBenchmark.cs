@@ -12,9 +12,9 @@ using Tidewatch.Game.Sea;
 namespace Tidewatch.Bench;
 
 /// <summary>
-/// What floating money pickups cost: the island with the player idle ashore and N pickups left on the
-/// water, frame cost against the same island with none, per pickup. The cost must stay flat per pickup
-/// as N grows, or long play slows down with the money nobody collected.
+/// What floating money pickups cost: the island with the player idle ashore, no waves, and N pickups left on
+/// the water (the sea's bound on floating pickups lifted for the measure), frame cost against the same island
+/// with none, per pickup. The cost must stay flat per pickup as N grows.
 /// </summary>
 public sealed class PickupBenchmark : IBenchmark
 {
@@ -58,7 +58,11 @@ public sealed class PickupBenchmark : IBenchmark
         GameSceneList.Register(platform.Scenes);
         platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
         platform.Loop.Tick(GameLoop.DefaultFrameTime);
-        var pool = platform.Scenes.Active!.FindComponent<MoneyPickupPool>()!;
+        var scene = platform.Scenes.Active!;
+        // A quiet sea, so the only thing that differs between rows is the pickups.
+        scene.FindComponent<Game.Enemies.EnemyManager>()!.SpawnEnemies(false);
+        var pool = scene.FindComponent<MoneyPickupPool>()!;
+        pool.maxFloating = count + 1;
         var random = new Random(7);
         for (var i = 0; i < count; i++)
         {
