@@ -20,6 +20,7 @@ public sealed class PickupBenchmark : IBenchmark
 {
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 1200;
+    private const int Rounds = 3;
     private static readonly int[] Counts = [0, 100, 500, 2000, 4000];
 
     public string Name => "pickups";
@@ -27,24 +28,26 @@ public sealed class PickupBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        // A throwaway pass, so the first measured count does not pay for compiling the frame.
+        // A throwaway pass, so the first measured count does not pay for compiling the frame; then rounds over
+        // every count, each count keeping its quickest round, so a noisy moment on a shared machine hits no row alone.
         Measure(Counts[^1], WarmupFrames);
-        var rows = new List<(string, string)>();
-        var baseline = 0.0;
-        foreach (var count in Counts)
-        {
-            var (meanMicros, simulatedPerWall, bytes) = Measure(count, MeasuredFrames);
-            if (count == 0)
+        var best = new (double MeanMicros, double SimulatedPerWall, double BytesPerFrame)[Counts.Length];
+        for (var round = 0; round < Rounds; round++)
+            for (var i = 0; i < Counts.Length; i++)
             {
-                baseline = meanMicros;
-                rows.Add(("no pickups: mean frame µs / simulated s per wall s", F($"{meanMicros:0.0} / {simulatedPerWall:0}")));
-                continue;
+                var measured = Measure(Counts[i], MeasuredFrames);
+                if (round == 0 || measured.MeanMicros < best[i].MeanMicros) best[i] = measured;
             }
-            var perPickup = (meanMicros - baseline) * 1000 / count;
-            rows.Add(($"{count} pickups: mean frame µs / ns per pickup / simulated s per wall s / bytes per frame",
+        var baseline = best[0].MeanMicros;
+        var rows = new List<(string, string)> { ("no pickups: mean frame µs / simulated s per wall s", F($"{baseline:0.0} / {best[0].SimulatedPerWall:0}")) };
+        for (var i = 1; i < Counts.Length; i++)
+        {
+            var (meanMicros, simulatedPerWall, bytes) = best[i];
+            var perPickup = (meanMicros - baseline) * 1000 / Counts[i];
+            rows.Add(($"{Counts[i]} pickups: mean frame µs / ns per pickup / simulated s per wall s / bytes per frame",
                 F($"{meanMicros:0.0} / {perPickup:0} / {simulatedPerWall:0} / {bytes:0.0}")));
         }
-        Tidewatch.Bench.Measure.PrintTable("pickups: floating money on the sea, player idle ashore (goal ≤ 50 ns per pickup, flat in N)", rows);
+        Tidewatch.Bench.Measure.PrintTable($"pickups: floating money on a quiet sea, player idle ashore, quickest of {Rounds} rounds (goal ≤ 50 ns per pickup, flat in N)", rows);
         return 0;
     }
 
