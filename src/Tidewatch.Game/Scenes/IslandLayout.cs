@@ -68,6 +68,8 @@ public static class IslandLayout
     // four seeds); one that buys drone after drone leaves ~50 a minute, so the pickup that sinks away
     // then has floated about ten minutes. Beyond it the longest-floating pickup sinks.
     public const int MaxFloatingPickups = 500;
+    // A sea mine that catches a full wave of 45 drops 135 at once.
+    public const int SparePickupsAtStart = 150;
 
     // Sea zones stand one after another at the pier's foot; each opens the next.
     public static readonly Vector3 SeaZonePosition = new(-4f, 0.05f, 2f);

@@ -20,6 +20,7 @@ public static class MoneyPickupBuilder
         var pool = holder.AddComponent<MoneyPickupPool>();
         pool.drift = holder.AddComponent<MoneyDrift>();
         pool.maxFloating = MaxFloatingPickups;
+        pool.spareAtStart = SparePickupsAtStart;
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }

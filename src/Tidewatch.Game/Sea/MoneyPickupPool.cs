@@ -16,12 +16,24 @@ public sealed class MoneyPickupPool : Behaviour
     public Prefab moneyPrefab = null!;
     public MoneyDrift drift = null!;
     public int maxFloating = 1;
+    /// <summary>Pickups built switched off as the scene starts, so a crowd of deaths at once (a sea mine) builds none in play.</summary>
+    public int spareAtStart;
 
     private readonly Stack<MoneyObject> _spent = new();
     private readonly List<MoneyObject> _floating = new();
 
     /// <summary>The pickups drifting on the water with their trigger on, in the order they came onto it.</summary>
     public IReadOnlyList<MoneyObject> Floating => _floating;
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < spareAtStart; i++)
+        {
+            var spare = Build(Vector3.Zero, Quaternion.Identity);
+            spare.GameObject.SetActive(false);
+            _spent.Push(spare);
+        }
+    }
 
     /// <summary>A pickup in its fresh state (trigger off, not drifting) at the given placement.</summary>
     public MoneyObject Take(Vector3 position, Quaternion rotation)
@@ -32,6 +44,11 @@ public sealed class MoneyPickupPool : Behaviour
             money.Reset(position, rotation);
             return money;
         }
+        return Build(position, rotation);
+    }
+
+    private MoneyObject Build(Vector3 position, Quaternion rotation)
+    {
         var built = Instantiate(moneyPrefab, position, rotation).GetComponent<MoneyObject>()
             ?? throw new InvalidOperationException("The money template needs a MoneyObject; build it with the sea's pickup builder.");
         built.pool = this;

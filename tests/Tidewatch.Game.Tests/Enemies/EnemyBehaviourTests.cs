@@ -303,10 +303,12 @@ public sealed class EnemyBehaviourTests
         return Vector3.Distance(expected, enemy.rb.Velocity) < 0.05f;
     }
 
+    /// <summary>The pickups in play; spares the pool keeps switched off are not.</summary>
     private static List<MoneyObject> Pickups(IslandFixture island)
     {
         var found = new List<MoneyObject>();
         island.Scene.FindComponents(found);
+        found.RemoveAll(static money => !money.GameObject.ActiveInHierarchy);
         return found;
     }
 

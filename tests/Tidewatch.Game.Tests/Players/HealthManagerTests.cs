@@ -104,15 +104,16 @@ public sealed class HealthManagerTests
         Assert.Equal(stacked, boat.activeMoneyObjects.Count);
         var lost = boat.activeMoneyObjects.ToArray();
         var deathPlace = boat.Transform.Position;
-        // Everything already in the scene: the stack, and pickups dropped by enemies shot meanwhile.
+        // Everything already in play: the stack, and pickups dropped by enemies shot meanwhile (spares switched off are not).
         var before = new List<MoneyObject>();
         island.Scene.FindComponents(before);
+        before.RemoveAll(static money => !money.GameObject.ActiveInHierarchy);
 
         island.Health().GetDamage(island.Health().currentHealth);
 
         var scattered = new List<MoneyObject>();
         island.Scene.FindComponents(scattered);
-        scattered.RemoveAll(before.Contains);
+        scattered.RemoveAll(money => !money.GameObject.ActiveInHierarchy || before.Contains(money));
         Assert.Equal(stacked, scattered.Count);
         foreach (var money in scattered)
         {
