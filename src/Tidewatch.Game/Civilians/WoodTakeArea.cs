@@ -61,7 +61,7 @@ public sealed class WoodTakeArea : Behaviour
             Platform.Tweens.Sequence()
                 .Insert(0f, piece.Transform.LocalJumpTo(Vector3.Zero, 2f, 1, 0.2f))
                 .Join(piece.Transform.ScaleTo(0.4f, 0.2f))
-                .OnComplete(piece.DestroyOnArrival);
+                .OnComplete(piece.ReturnOnArrival);
             yield return Wait.Seconds(PieceInterval);
         }
         economyManager.ModifyWoodValue(n);

@@ -35,7 +35,7 @@ public sealed class WorkerBase : Behaviour
 
     protected override void OnEnable()
     {
-        workerStateMachine = new WorkerStateMachine { worker = this };
+        workerStateMachine = new WorkerStateMachine(this);
         workerStateMachine.Start();
     }
 
