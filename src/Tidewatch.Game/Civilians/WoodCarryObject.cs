@@ -11,10 +11,10 @@ public sealed class WoodCarryObject : Behaviour
     /// <summary>Set by the pool that hands the piece out.</summary>
     public WoodPiecePool pool = null!;
 
-    private Action? _arrive;
+    public WoodCarryObject() => ReturnOnArrival = ReturnToPool;
 
-    /// <summary>The end of the flight into the player, cached so no collection allocates a closure per piece.</summary>
-    public Action ReturnOnArrival => _arrive ??= ReturnToPool;
+    /// <summary>The end of the flight into the player, made as the piece is built so no collection allocates a delegate.</summary>
+    public Action ReturnOnArrival { get; }
 
     private void ReturnToPool() => pool.Return(this);
 }
