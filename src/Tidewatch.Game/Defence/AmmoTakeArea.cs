@@ -36,6 +36,8 @@ public sealed class AmmoTakeArea : Behaviour
     private int _loadCount;
     private int _loaded;
 
+    protected override void Awake() => AmmoPiece.PrepareSpares(this, islandGunBulletPrefab, AmmoPiece.SpareCapacity);
+
     public int GetBulletCarryCapacity() => baseBulletCarryCapacity + playerUpgradeManager.playerCapacityLevel;
 
     public Vector3 GetPlayerCarryPos() => new(0f, CarryStep * playerCarryingBullets.Count, 0f);

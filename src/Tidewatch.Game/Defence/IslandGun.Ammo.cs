@@ -8,9 +8,16 @@ public sealed partial class IslandGun
     public const int ShotsPerPiece = 4;
     public const string DebugAmmoName = "DebugAmmo";
 
-    // Cleared entries are kept for the next deliveries. They are cleared only as a shooting cycle begins, so no
-    // cycle still holds one.
-    private readonly Stack<IslandGunCarryBullet> _spareEntries = new(IslandGunBulletTaker.MaxEntries);
+    // Entries for a full pile are made with the cannon and cleared ones kept for the next deliveries. They are
+    // cleared only as a shooting cycle begins, so no cycle still holds one.
+    private readonly Stack<IslandGunCarryBullet> _spareEntries = MakeEntries(IslandGunBulletTaker.MaxEntries);
+
+    private static Stack<IslandGunCarryBullet> MakeEntries(int count)
+    {
+        var entries = new Stack<IslandGunCarryBullet>(count);
+        for (var i = 0; i < count; i++) entries.Push(new IslandGunCarryBullet());
+        return entries;
+    }
 
     public void AddCarryBulletToGun(Transform carryBulletT)
     {
