@@ -31,6 +31,9 @@ public sealed class WoodTakeArea : Behaviour
 
     public bool IsCollecting => isCollecting;
 
+    // Room for a full pile taken while the last one still flies.
+    protected override void Awake() => _flights.EnsureCapacity(2 * allyManager.maxWoodObjects);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.CompareTag(PlayerTag)) CollectWoods();
