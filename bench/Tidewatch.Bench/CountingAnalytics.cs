@@ -10,5 +10,12 @@ internal sealed class CountingAnalytics : AnalyticsSink
 {
     public long Count { get; private set; }
 
-    public override void ReportEvent(string name, int level) => Count++;
+    /// <summary>Sees each event as it is reported; a benchmark that wants a timeline keeps its own.</summary>
+    public Action<string, int>? Observer { get; set; }
+
+    public override void ReportEvent(string name, int level)
+    {
+        Count++;
+        Observer?.Invoke(name, level);
+    }
 }
