@@ -12,13 +12,14 @@ public sealed partial class Autopilot
         _atSeaFor += dt;
         var boat = _boat!;
         var position = boat.Transform.Position;
-        var goHome = !boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea;
+        var goHome = (!boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea) && !_fighting;
         if (!goHome && _atSeaFor < LeaveDockSeconds && position.Z < LeaveDockZ)
         {
             // Leave the berth northwards first: crossing the pier trigger would land the player again.
             Activity = "leaving the dock";
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
+        if (!goHome && BossFight(position) is { } fight) return fight;
         var civilian = goHome ? null : CivilianToRescue(position);
         if (civilian is not null)
         {
