@@ -77,6 +77,7 @@ public sealed partial class Autopilot
         {
             if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating || !pickup.coll.Enabled || _unreachable.Contains(pickup)) continue;
             var p = pickup.Transform.Position;
+            if (NearLiveMine(p)) continue; // the enemies crowd there until the blast
             if (p.Z > limit || p.Z < IslandLayout.ShoreZ + ShoreMargin || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - SideMargin) continue;
             var d = Vector3.DistanceSquared(p, from);
             if (d < best) { best = d; nearest = pickup; }

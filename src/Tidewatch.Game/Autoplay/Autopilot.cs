@@ -68,7 +68,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             return;
         }
         Rescan(scene);
-        if (AcceptNextBasePanel() || LeaveShop()) return;
+        if (AcceptNextBasePanel() || LeaveShop() || UsePowerUp()) return;
         var dt = GameLoop.DefaultFrameTime;
         Steer(_movement!.isOnBoat ? SailDirection(dt) : WalkDirection());
     }
@@ -88,6 +88,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             BindTutorial();
             BindBoss();
             BindNextBase();
+            BindPowerUps();
             ForgetLastScene();
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;
