@@ -17,6 +17,9 @@ public sealed partial class Autopilot
     /// <summary>A pad just used (an upgrade spot or the shop): walk off it before anything else.</summary>
     private Vector3? _stepOffPad;
 
+    /// <summary>The spot whose panel it bought on and has not closed yet.</summary>
+    private PanelOpenArea? _usedSpot;
+
     /// <summary>On foot: stepping off a used pad, or the taps at an upgrade panel that stands open.</summary>
     private Vector2? PanelErrand(Vector3 position)
     {
@@ -33,16 +36,18 @@ public sealed partial class Autopilot
         }
         var spot = OpenSpotAt(position, _purchases.PlayerSpot) ?? OpenSpotAt(position, _purchases.WorkerSpot);
         if (spot is null) return null;
+        var buy = AffordableStep() is { } step && _purchases.SpotOf(step.Kind) == spot ? _purchases.RowButton(step.Kind) : null;
+        if (buy is null && _usedSpot != spot) return null; // only passing by: walking out closes it
         Activity = "at an upgrade panel";
         var panel = spot.panelToOpen;
         if (panel.Transform.LocalScale != Vector3.One) return Vector2.Zero; // still popping open
-        var buy = AffordableStep() is { } step && _purchases.SpotOf(step.Kind) == spot ? _purchases.RowButton(step.Kind) : null;
         if (buy is not null && buy.Interactable)
         {
-            _taps.Tap(buy);
+            if (_taps.Tap(buy)) _usedSpot = spot;
         }
         else if (panel.Transform.Find(PanelCloseButtonName)?.GameObject.GetComponent<UiButton>() is { } close && _taps.Tap(close))
         {
+            _usedSpot = null;
             _stepOffPad = spot.Transform.Position;
         }
         return Vector2.Zero;

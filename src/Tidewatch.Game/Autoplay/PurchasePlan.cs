@@ -46,13 +46,14 @@ public interface IPurchaseView
 /// tutorial's own buys first (the first sea area, a cannon, its soldier, a worker), then what earns more
 /// per trip (the second sea area, a bigger deck), a stronger gun and a health level before the third sea
 /// area brings the boss within reach, then the second cannon, more workers and the remaining levels.
+/// The shotgun hits less a second than the rifle at the same price, so it is left out.
 /// Steps not on offer yet (a zone not revealed, a level locked to a later base) are passed over.
 /// </summary>
 public static class PurchasePlan
 {
     private const int Pistol = 0;
     private const int Rifle = 1;
-    private const int Shotgun = 2;
+    private const int MachineGun = 5;
 
     public static readonly PlannedPurchase[] Order =
     [
@@ -85,17 +86,19 @@ public static class PurchasePlan
         new(PurchaseKind.WorkerSpeed, 2),
         new(PurchaseKind.WorkerCapacity, 2),
         new(PurchaseKind.PlayerCapacity, 3),
-        // Past here only the second base sells: the rifle's top levels, then three more of every row.
-        PlannedPurchase.GunAt(Rifle, 4),
-        PlannedPurchase.GunAt(Rifle, 5),
+        // Past here only the second base sells: the machine gun, far ahead of the rifle, and three more of every row.
+        PlannedPurchase.GunAt(MachineGun, 1),
+        PlannedPurchase.GunAt(MachineGun, 2),
         new(PurchaseKind.PlayerHealth, 4),
         new(PurchaseKind.PlayerCapacity, 4),
+        PlannedPurchase.GunAt(MachineGun, 3),
         new(PurchaseKind.PlayerHealth, 5),
         new(PurchaseKind.PlayerSpeed, 3),
         new(PurchaseKind.PlayerHealth, 6),
         new(PurchaseKind.WorkerSpeed, 3),
         new(PurchaseKind.WorkerCapacity, 3),
-        PlannedPurchase.GunAt(Shotgun, 1),
+        PlannedPurchase.GunAt(MachineGun, 4),
+        PlannedPurchase.GunAt(MachineGun, 5),
     ];
 
     /// <summary>The first step not reached yet that is on offer now, or none when nothing is left to save for.</summary>
