@@ -33,7 +33,6 @@ public sealed partial class Autopilot
     private Boss? _boss;
     private PlayerShootManager? _shooter;
     private HealthManager? _health;
-    private EnemyManager? _enemies;
     private bool _fighting;
     private float _circleSide = 1f;
 
@@ -42,7 +41,6 @@ public sealed partial class Autopilot
         _boss = _scene!.FindComponent<Boss>();
         _shooter = _scene!.FindComponent<PlayerShootManager>();
         _health = _scene.FindComponent<HealthManager>();
-        _enemies = _scene.FindComponent<EnemyManager>();
         _fighting = false;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Progression;
 
@@ -18,13 +17,12 @@ public sealed partial class Autopilot
         _acceptNextBase = _gameplay?.nextBasePanel.Transform.Find(AcceptButtonName)?.GameObject.GetComponent<UiButton>();
     }
 
-    /// <summary>True on the frame it taps the panel away (the finger is off the stick then).</summary>
+    /// <summary>True while the panel is up: the finger taps its button instead of steering.</summary>
     private bool AcceptNextBasePanel()
     {
         if (_gameplay is null || _acceptNextBase is null || !_gameplay.nextBasePanel.ActiveInHierarchy) return false;
         Activity = "accepting the next base";
-        Steer(Vector2.Zero);
-        _acceptNextBase.Click();
+        _taps.Tap(_acceptNextBase);
         return true;
     }
 }

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Tidewatch.Engine.Rendering;
+using Tidewatch.Engine.Core;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea.PowerUps;
@@ -7,101 +6,72 @@ using Tidewatch.Game.Sea.PowerUps;
 namespace Tidewatch.Game.Autoplay;
 
 /// <summary>
-/// While a power-up runs: the ridden shark is steered into the nearest enemy (each touch kills); the
-/// drone's marker is dragged onto the enemy nearest the middle of its view, or to a side of the view to
-/// turn it when none is in sight; and a live sea mine's catch is left alone until it has gone off, when
-/// its haul floats free to collect.
+/// Power-ups are bought for what they catch, not because money lies about: the enemies within the
+/// mine's pull, or in the open sea for the drone and the shark, each worth a kill's money. The catch must
+/// pay the price back twice over, three times while the plan saves for something, and at most one
+/// power-up is bought every two minutes.
 /// </summary>
 public sealed partial class Autopilot
 {
-    /// <summary>A little beyond the mine's catch sphere, where the diverted enemies crowd.</summary>
-    private const float MineKeepOff = SeaMine.CatchRadius + 1f;
-    /// <summary>Inside this margin of the view an enemy counts as in sight of the drone.</summary>
-    private const float DroneViewMargin = 0.05f;
+    private const float PowerUpEverySeconds = 120f;
+    private const int KillMoney = 15;
+    /// <summary>Enemies this close to the mine are pulled in and caught before it blows.</summary>
+    private const float MineReach = 20f;
 
-    private DroneActivator? _droneZone;
-    private SharkActivator? _sharkZone;
-    private SeaMine? _mine;
-    private float _droneSweep = 1f;
+    private readonly List<PowerUpActivator> _powerUps = new();
+    private readonly List<bool> _powerUpWasInUse = new();
+    private EnemyManager? _enemies;
+    private double _lastPowerUpAt = double.NegativeInfinity;
 
     private void BindPowerUps()
     {
-        _droneZone = _scene!.FindComponent<DroneActivator>();
-        _sharkZone = _scene.FindComponent<SharkActivator>();
-        _mine = _scene.FindComponent<SeaMine>();
+        _powerUps.Clear();
+        _scene!.FindComponents(_powerUps);
+        _powerUpWasInUse.Clear();
+        for (var i = 0; i < _powerUps.Count; i++) _powerUpWasInUse.Add(false);
+        _enemies = _scene.FindComponent<EnemyManager>();
     }
 
-    /// <summary>True while the shark or the drone has the player: this frame's input is theirs.</summary>
-    private bool UsePowerUp()
+    /// <summary>Whether paying for this power-up now is worth it; the sea's own zones ask the same.</summary>
+    internal bool MayBuyPowerUp(PowerUpActivator zone)
     {
-        if (_sharkZone is { isUsingShark: true })
-        {
-            Activity = "riding the shark";
-            var shark = _sharkZone.shark.Transform.Position;
-            Steer(NearestEnemy(shark, SeaLimit()) is { } prey ? Flat(prey.Transform.Position - shark) : Flat(new Vector3(0f, 0f, SeaLimit() / 2f) - shark));
-            return true;
-        }
-        if (_droneZone is { isUsingDrone: true })
-        {
-            Activity = "flying the drone";
-            AimDrone();
-            return true;
-        }
-        return false;
+        if (platform.Time.Time - _lastPowerUpAt < PowerUpEverySeconds) return false;
+        var price = zone.currencyNeed;
+        if (!IsOffered(zone) || _economy!.totalMoney < price) return false;
+        var margin = PurchasePlan.Next(_purchases) is null ? 2 : 3;
+        return ExpectedCatch(zone) >= margin * price;
     }
 
-    /// <summary>Holds the finger on the enemy nearest the view's middle; none in sight, on a side band to turn the drone.</summary>
-    private void AimDrone()
+    /// <summary>A power-up whose zone stands on the island and that is worth buying now.</summary>
+    private PowerUpActivator? PowerUpOnFoot()
     {
-        _wasHeld = false; // the stick's centre is pressed afresh once the drone is done
-        var screen = input.ScreenSize;
-        if (_scene is null || Camera.GetMain(_scene) is not { } view || _enemies is null) return;
-        var drone = _droneZone!.drone;
-        var muzzle = drone.droneShootPoint.Position;
-        var bulletSpeed = drone.bulletSpeed * platform.Time.FixedDeltaTime;
-        var best = float.MaxValue;
-        var aim = Vector2.Zero;
+        foreach (var zone in _powerUps)
+            if (zone.Transform.Position.Z < IslandLayout.ShoreZ && MayBuyPowerUp(zone)) return zone;
+        return null;
+    }
+
+    /// <summary>Notes when a power-up was bought, by the autopilot's choice or by a boat that sailed into its zone.</summary>
+    private void NotePowerUpPurchases()
+    {
+        for (var i = 0; i < _powerUps.Count; i++)
+        {
+            var inUse = _powerUps[i].isUnlocked;
+            if (inUse && !_powerUpWasInUse[i]) _lastPowerUpAt = platform.Time.Time;
+            _powerUpWasInUse[i] = inUse;
+        }
+    }
+
+    private int ExpectedCatch(PowerUpActivator zone)
+    {
+        if (_enemies is null) return 0;
+        Transform? mine = zone is SeaMineActivator activator ? activator.seaMine.Transform : null;
+        var limit = SeaLimit();
+        var caught = 0;
         foreach (var enemy in _enemies.activeEnemies)
         {
-            // The bullet flies at the spot of the sea's surface under the marker: aim at the enemy's spot
-            // there, where it will be when the bullet arrives.
-            var at = enemy.Transform.Position;
-            at += enemy.rb.Velocity * (Vector3.Distance(at, muzzle) / bulletSpeed);
-            var p = view.WorldToScreenPoint(new Vector3(at.X, PowerUpLayout.AimPlaneCentre.Y, at.Z), screen);
-            if (p.Z <= 0f || p.X < screen.X * DroneViewMargin || p.X > screen.X * (1f - DroneViewMargin)
-                || p.Y < screen.Y * DroneViewMargin || p.Y > screen.Y * (1f - DroneViewMargin)) continue;
-            var fromMiddle = Vector2.DistanceSquared(new Vector2(p.X, p.Y), screen * 0.5f);
-            if (fromMiddle < best) { best = fromMiddle; aim = new Vector2(p.X, p.Y); }
+            var p = enemy.Transform.Position;
+            if (mine is not null ? System.Numerics.Vector3.Distance(p, mine.Position) <= MineReach : p.Z <= limit) caught++;
         }
-        if (best == float.MaxValue)
-        {
-            // Sweep: turn one way until the drone stops at its yaw limit, then the other.
-            var yaw = drone.Transform.LocalEulerAngles.Y;
-            if (yaw >= Drone.MaxYaw - 1f) _droneSweep = -1f;
-            else if (yaw <= Drone.MinYaw + 1f) _droneSweep = 1f;
-            aim = new Vector2(_droneSweep > 0f ? screen.X * 0.95f : screen.X * 0.05f, screen.Y * 0.5f);
-        }
-        input.SetPointer(aim);
+        return caught * KillMoney;
     }
-
-    /// <summary>The nearest enemy short of <paramref name="maxZ"/>: the shark cannot swim beyond the open sea.</summary>
-    private EnemyBase? NearestEnemy(Vector3 from, float maxZ)
-    {
-        if (_enemies is null) return null;
-        EnemyBase? nearest = null;
-        var best = float.MaxValue;
-        foreach (var enemy in _enemies.activeEnemies)
-        {
-            if (enemy.Transform.Position.Z > maxZ) continue;
-            var d = Vector3.DistanceSquared(enemy.Transform.Position, from);
-            if (d < best) { best = d; nearest = enemy; }
-        }
-        return nearest;
-    }
-
-    /// <summary>Whether a point lies where a live mine draws the enemies in.</summary>
-    private bool NearLiveMine(Vector3 point) =>
-        _mine is not null && _mine.coll.Enabled && Vector3.Distance(Flat3(point), Flat3(_mine.Transform.Position)) < MineKeepOff;
-
-    private static Vector3 Flat3(Vector3 v) => new(v.X, 0f, v.Z);
 }
