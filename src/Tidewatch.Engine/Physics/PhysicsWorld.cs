@@ -60,6 +60,12 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.Gravity = JitterConvert.ToJitter(value, nameof(Gravity));
     }
 
+    /// <summary>
+    /// Bytes allocated inside Jitter2's own steps so far (its pair and island structures grow, now and then, out of the
+    /// game's reach), so an allocation check can tell them from the game's own.
+    /// </summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     /// <summary>Shape pairs the broadphase keeps for the narrow phase; for watching that it grows with what can meet.</summary>
     internal int PotentialPairCount => _world.DynamicTree.HashSetInfo.Count;
 
@@ -72,7 +78,9 @@ public sealed partial class PhysicsWorld : IDisposable
         Synchronize();
         UpdateContinuousCollision(dt);
         _lastArbiter = null;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, multiThread: false);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _lastArbiter = null;
         UpdateContacts();
         WriteBack();
