@@ -29,6 +29,7 @@ public sealed class GameBenchmark : IBenchmark
 
         var tickMicros = new double[MeasuredFrames];
         var allocated = new long[MeasuredFrames];
+        var solverBefore = run.Platform.Scenes.Active!.Physics.SolverAllocatedBytes;
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
@@ -76,6 +77,7 @@ public sealed class GameBenchmark : IBenchmark
             ("warm-up", $"game {WarmupFrames} frames; bare Jitter2 {BareWarmupSteps} steps on a throwaway world, then {BareRounds} fresh worlds × {BareStepsPerRound} steps"),
             ("bytes per frame: median / mean", $"{allocated[allocated.Length / 2]} / {F(totalAllocated / (double)MeasuredFrames)}"),
             ("frames allocating nothing", $"{zeroFrames} of {MeasuredFrames}"),
+            ("of all bytes, allocated inside Jitter2's steps", (scene.Physics.SolverAllocatedBytes - solverBefore).ToString(CultureInfo.InvariantCulture) + $" of {totalAllocated}"),
             ("gen-0 / gen-1 / gen-2 collections", $"{collections.Item1} / {collections.Item2} / {collections.Item3}"),
             ("scene objects at the end", scene.Objects.Count.ToString(CultureInfo.InvariantCulture)),
             ("autopilot activity at the end", run.Pilot.Activity),
