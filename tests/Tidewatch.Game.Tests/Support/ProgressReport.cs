@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Text;
+using Tidewatch.Game.Civilians;
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Defence;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
+using Tidewatch.Game.Tutorial;
+using Tidewatch.Game.Workers;
+
+namespace Tidewatch.Game.Tests.Support;
+
+/// <summary>
+/// Every kind of progress a save keeps, read from the scene as a player would see it, one line per item,
+/// so two reports compare as text and a difference shows the very item a restart lost.
+/// </summary>
+public static class ProgressReport
+{
+    public static string Read(IslandFixture island)
+    {
+        var text = new StringBuilder();
+        var economy = island.Economy;
+        Line(text, $"money {economy.totalMoney}, wood {economy.totalWood}");
+        Line(text, $"tutorial completed {island.Get<TutorialManager>().isAllTutorialCompleted}");
+        var save = island.SaveManager;
+        foreach (var zone in All<CurrencySpendArea>(island))
+            Line(text, $"zone {zone.GameObject.Name}: {ZoneState(zone, save)}");
+        foreach (var cannon in All<IslandGun>(island))
+            Line(text, $"cannon {cannon.GameObject.Name}: built {cannon.GameObject.ActiveInHierarchy}, soldier {cannon.isWorkerActive}");
+        Line(text, $"ammunition workers {island.Get<WorkerManager>().activeWorkers.Count}");
+        foreach (var civilian in All<AllyBase>(island))
+            if (civilian.isWorking) Line(text, $"civilian {civilian.saveIndex} working");
+        var player = island.Get<PlayerUpgradeManager>();
+        Line(text, $"player levels: speed {player.playerSpeedLevel}, capacity {player.playerCapacityLevel}, health {player.playerHealthLevel}");
+        var workers = island.Get<WorkerUpgradeManager>();
+        Line(text, $"worker levels: speed {workers.workerSpeedLevel}, capacity {workers.workerCapacityLevel}");
+        var shop = island.Get<GunShopManager>();
+        for (var i = 0; i < shop.gunShopHolders.Count; i++)
+            Line(text, $"gun {shop.gunShopHolders[i].gunType}: owned {shop.gunShopHolders[i].isUnlocked}, level {shop.gunShopHolders[i].gunLevel}");
+        Line(text, $"gun in hand {shop.gunManager.usingGunIndex}");
+        return text.ToString();
+    }
+
+    /// <summary>Only sea areas and rooms keep a part-payment; other zones start at their full price again.</summary>
+    private static string ZoneState(CurrencySpendArea zone, SaveManager save) =>
+        zone.isUnlocked ? "open"
+        : save.seaUnlockAreas.Contains(zone) || save.islandRoomUnlockAreas.Contains(zone) ? $"needs {zone.currencyNeed}"
+        : "closed";
+
+    private static List<T> All<T>(IslandFixture island) where T : class
+    {
+        var found = new List<T>();
+        island.Scene.FindComponents(found);
+        return found;
+    }
+
+    private static void Line(StringBuilder text, FormattableString line) => text.Append(line.ToString(CultureInfo.InvariantCulture)).Append('\n');
+}
