@@ -12,13 +12,14 @@ public sealed partial class Autopilot
         _atSeaFor += dt;
         var boat = _boat!;
         var position = boat.Transform.Position;
-        var goHome = !boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea;
+        var goHome = (!boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea) && !_fighting;
         if (!goHome && _atSeaFor < LeaveDockSeconds && position.Z < LeaveDockZ)
         {
             // Leave the berth northwards first: crossing the pier trigger would land the player again.
             Activity = "leaving the dock";
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
+        if (!goHome && BossFight(position) is { } fight) return fight;
         var civilian = goHome ? null : CivilianToRescue(position);
         if (civilian is not null)
         {
@@ -76,6 +77,7 @@ public sealed partial class Autopilot
         {
             if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating || !pickup.coll.Enabled || _unreachable.Contains(pickup)) continue;
             var p = pickup.Transform.Position;
+            if (NearLiveMine(p)) continue; // the enemies crowd there until the blast
             if (p.Z > limit || p.Z < IslandLayout.ShoreZ + ShoreMargin || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - SideMargin) continue;
             var d = Vector3.DistanceSquared(p, from);
             if (d < best) { best = d; nearest = pickup; }

@@ -82,7 +82,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             return;
         }
         Rescan(scene);
-        if (InShop()) return;
+        if (AcceptNextBasePanel() || InShop() || UsePowerUp()) return;
         var dt = GameLoop.DefaultFrameTime;
         Steer(_movement!.isOnBoat ? SailDirection(dt) : WalkDirection());
     }
@@ -102,9 +102,23 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             BindPowerUps();
             BindCivilians();
             BindTutorial();
-            _framesToRescan = 0;
+            BindBoss();
+            BindNextBase();
+            BindPowerUpRides();
+            ForgetLastScene();
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;
+    }
+
+    /// <summary>A new scene (the next base) shares nothing with the last: its pickups, stick and voyage start afresh.</summary>
+    private void ForgetLastScene()
+    {
+        _framesToRescan = 0;
+        _unreachable.Clear();
+        _chasing = null;
+        _atSeaFor = 0f;
+        input.ReleasePointer();
+        _wasHeld = false;
     }
 
     private void Rescan(Scene scene)
