@@ -20,11 +20,11 @@ public static class ProgressReport
     {
         var text = new StringBuilder();
         var economy = island.Economy;
+        Line(text, $"base {BaseManager.currentBase}");
         Line(text, $"money {economy.totalMoney}, wood {economy.totalWood}");
         Line(text, $"tutorial completed {island.Get<TutorialManager>().isAllTutorialCompleted}");
-        var save = island.SaveManager;
         foreach (var zone in All<CurrencySpendArea>(island))
-            Line(text, $"zone {zone.GameObject.Name}: {ZoneState(zone, save)}");
+            if (ZoneState(zone) is { } state) Line(text, $"zone {zone.GameObject.Name}: {state}");
         foreach (var cannon in All<IslandGun>(island))
             Line(text, $"cannon {cannon.GameObject.Name}: built {cannon.GameObject.ActiveInHierarchy}, soldier {cannon.isWorkerActive}");
         Line(text, $"ammunition workers {island.Get<WorkerManager>().activeWorkers.Count}");
@@ -41,11 +41,16 @@ public static class ProgressReport
         return text.ToString();
     }
 
-    /// <summary>Only sea areas and rooms keep a part-payment; other zones start at their full price again.</summary>
-    private static string ZoneState(CurrencySpendArea zone, SaveManager save) =>
-        zone.isUnlocked ? "open"
-        : save.seaUnlockAreas.Contains(zone) || save.islandRoomUnlockAreas.Contains(zone) ? $"needs {zone.currencyNeed}"
-        : "closed";
+    /// <summary>
+    /// Only sea areas and rooms keep a part-payment; cannons and soldiers are kept once bought. Power-up
+    /// zones are not progress (what they buy runs out), and the hire zone shows in the worker count.
+    /// </summary>
+    private static string? ZoneState(CurrencySpendArea zone) => zone.areaType switch
+    {
+        AreaType.SeaArea or AreaType.IslandRoom => zone.isUnlocked ? "open" : $"needs {zone.currencyNeed}",
+        AreaType.IslandGun or AreaType.IslandGunWorkerBuy => zone.isUnlocked ? "open" : "closed",
+        _ => null,
+    };
 
     private static List<T> All<T>(IslandFixture island) where T : class
     {
