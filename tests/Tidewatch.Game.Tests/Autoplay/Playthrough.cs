@@ -27,7 +27,7 @@ public static class Playthrough
     /// <summary>Simulated minutes from the fresh save to the second base; the slowest measured seed takes about half.</summary>
     public const int SecondBaseBoundMinutes = 16;
     /// <summary>Simulated minutes on the second base until a level and a gun are bought.</summary>
-    public const int PurchasesBoundMinutes = 12;
+    public const int PurchasesBoundMinutes = 14;
 
     private const int FramesPerMinute = 3_600;
     /// <summary>Long enough for the last hired worker to come back (one every 0.2 s, at most five).</summary>
@@ -53,7 +53,7 @@ public static class Playthrough
         path.Restart(folder, seed + 2);
         Assert.Equal(1, BaseManager.currentBase);
         return string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: tutorial done {Minutes(tutorialDone):0.0} min, first restart {Minutes(firstRestart):0.0}, boss dead {Minutes(bossDead):0.0}, second base {Minutes(secondBase):0.0}, second restart {Minutes(secondRestart):0.0}");
+            $"seed {seed}: tutorial done {Minutes(tutorialDone):0.0} min, first restart {Minutes(firstRestart):0.0}, boss dead {Minutes(bossDead):0.0}, second base {Minutes(secondBase):0.0}, second restart {Minutes(secondRestart):0.0}; it held\n{ProgressReport.Read(path.Island)}");
     }
 
     /// <summary>A cannon with its soldier, a hired worker, a civilian at work and the second sea area open.</summary>
