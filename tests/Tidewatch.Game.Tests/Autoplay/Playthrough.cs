@@ -60,9 +60,9 @@ public static class Playthrough
     private static bool HoldsFirstBaseProgress(IslandFixture island)
     {
         var soldier = false;
-        foreach (var cannon in All<IslandGun>(island)) soldier |= cannon.isWorkerActive;
+        foreach (var cannon in island.All<IslandGun>()) soldier |= cannon.isWorkerActive;
         var civilian = false;
-        foreach (var ally in All<AllyBase>(island)) civilian |= ally.isWorking;
+        foreach (var ally in island.All<AllyBase>()) civilian |= ally.isWorking;
         return soldier && civilian && island.Get<WorkerManager>().activeWorkers.Count > 0 && island.Zone("SeaZone2").isUnlocked;
     }
 
@@ -80,13 +80,6 @@ public static class Playthrough
         var gunRaised = false;
         foreach (var holder in shop.gunShopHolders) gunRaised |= holder.gunLevel > 1;
         return player.playerSpeedLevel + player.playerCapacityLevel + player.playerHealthLevel > 0 && gunRaised && shop.gunManager.usingGunIndex != 0;
-    }
-
-    private static List<T> All<T>(IslandFixture island) where T : class
-    {
-        var found = new List<T>();
-        island.Scene.FindComponents(found);
-        return found;
     }
 
     private static double Minutes(int frames) => frames / (double)FramesPerMinute;

@@ -23,12 +23,12 @@ public static class ProgressReport
         Line(text, $"base {BaseManager.currentBase}");
         Line(text, $"money {economy.totalMoney}, wood {economy.totalWood}");
         Line(text, $"tutorial completed {island.Get<TutorialManager>().isAllTutorialCompleted}");
-        foreach (var zone in All<CurrencySpendArea>(island))
-            if (ZoneState(zone) is { } state) Line(text, $"zone {zone.GameObject.Name}: {state}");
-        foreach (var cannon in All<IslandGun>(island))
+        foreach (var zone in island.All<CurrencySpendArea>())
+            if (ZoneState(zone) is { } state) Line(text, $"zone {zone.GameObject.Name}: {state}, shown {zone.GameObject.ActiveSelf}{Reveals(zone)}");
+        foreach (var cannon in island.All<IslandGun>())
             Line(text, $"cannon {cannon.GameObject.Name}: built {cannon.GameObject.ActiveInHierarchy}, soldier {cannon.isWorkerActive}");
         Line(text, $"ammunition workers {island.Get<WorkerManager>().activeWorkers.Count}");
-        foreach (var civilian in All<AllyBase>(island))
+        foreach (var civilian in island.All<AllyBase>())
             if (civilian.isWorking) Line(text, $"civilian {civilian.saveIndex} working");
         var player = island.Get<PlayerUpgradeManager>();
         Line(text, $"player levels: speed {player.playerSpeedLevel}, capacity {player.playerCapacityLevel}, health {player.playerHealthLevel}");
@@ -52,11 +52,14 @@ public static class ProgressReport
         _ => null,
     };
 
-    private static List<T> All<T>(IslandFixture island) where T : class
+    /// <summary>What the zone shows or hides when it opens (barriers, the next zone, the cannon), each as it stands.</summary>
+    private static string Reveals(CurrencySpendArea zone)
     {
-        var found = new List<T>();
-        island.Scene.FindComponents(found);
-        return found;
+        var text = new StringBuilder();
+        foreach (var hidden in zone.innerObjectsToDisableWhenUnlock) text.Append(CultureInfo.InvariantCulture, $"; {hidden.Name} {hidden.ActiveSelf}");
+        foreach (var shown in zone.objectsToEnable) text.Append(CultureInfo.InvariantCulture, $"; {shown.Name} {shown.ActiveSelf}");
+        if (zone.objectToUnlock is { } unlocked) text.Append(CultureInfo.InvariantCulture, $"; {unlocked.Name} {unlocked.ActiveSelf}");
+        return text.ToString();
     }
 
     private static void Line(StringBuilder text, FormattableString line) => text.Append(line.ToString(CultureInfo.InvariantCulture)).Append('\n');
