@@ -7,12 +7,15 @@ namespace Tidewatch.Game.Autoplay;
 /// <summary>At sea: leave the berth, collect money, patrol so the targeting shoots, sail home.</summary>
 public sealed partial class Autopilot
 {
+    /// <summary>Five rams from a death.</summary>
+    private const int LowHealth = 25;
+
     private Vector2 SailDirection(float dt)
     {
         _atSeaFor += dt;
         var boat = _boat!;
         var position = boat.Transform.Position;
-        var goHome = (!boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea) && !_fighting;
+        var goHome = (!boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea || DeckAtRisk()) && !_fighting;
         if (!goHome && _atSeaFor < LeaveDockSeconds && position.Z < LeaveDockZ)
         {
             // Leave the berth northwards first: crossing the pier trigger would land the player again.
@@ -53,6 +56,9 @@ public sealed partial class Autopilot
         Activity = "sailing home";
         return Unstuck(ToPier(position), position);
     }
+
+    /// <summary>A few more rams would scatter the money on the deck: take it home first.</summary>
+    private bool DeckAtRisk() => _health is not null && _health.currentHealth <= LowHealth && _boat!.activeMoneyObjects.Count > 0;
 
     /// <summary>
     /// The boat turns at a fixed rate, so a pickup inside its turning circle would be orbited for ever:

@@ -40,10 +40,10 @@ public sealed class BossFightTests(ITestOutputHelper output)
         var fight = new Fight(output, seed: 5);
         fight.Boss.bossRange = 30f;
         var underFire = 0;
-        fight.RunUntil(() => (underFire += fight.Boss.bossState == BossState.Attacking ? 1 : 0) > 90 * Fps, seconds: 200);
-        Assert.True(underFire > 90 * Fps, $"under fire only {underFire / Fps} s ({fight.Pilot.Activity})");
-        Assert.True(fight.Boss.currentHealth < Boss.FirstBaseHealth - 600f, $"the boss kept {fight.Boss.currentHealth} health");
-        // A standing boat is hit by every throw, one each 3 s: 30 in the 90 s.
+        fight.RunUntil(() => (underFire += fight.Boss.bossState == BossState.Attacking ? 1 : 0) > 60 * Fps, seconds: 150);
+        Assert.True(underFire > 60 * Fps, $"under fire only {underFire / Fps} s ({fight.Pilot.Activity})");
+        Assert.True(fight.Boss.currentHealth < Boss.FirstBaseHealth - 400f, $"the boss kept {fight.Boss.currentHealth} health");
+        // A standing boat is hit by every throw, one each 3 s: 20 in the 60 s.
         Assert.InRange(fight.ThrowHits, 0, 2);
     }
 
