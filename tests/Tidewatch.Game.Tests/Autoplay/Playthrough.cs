@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Loader;
 using System.Text;
 using Tidewatch.Engine;
 using Tidewatch.Game.Autoplay;
@@ -24,9 +25,9 @@ namespace Tidewatch.Game.Tests.Autoplay;
 /// </summary>
 public static class Playthrough
 {
-    /// <summary>Simulated minutes from the fresh save to the second base; the slowest measured seed takes about half.</summary>
+    /// <summary>Simulated minutes from the fresh save to the second base; of ten seeds measured, the slowest took 8.9.</summary>
     public const int SecondBaseBoundMinutes = 16;
-    /// <summary>Simulated minutes on the second base until a level and a gun are bought.</summary>
+    /// <summary>Simulated minutes more for a level and a gun bought on the second base; the slowest of ten seeds had them by 18.3 in all.</summary>
     public const int PurchasesBoundMinutes = 14;
 
     private const int FramesPerMinute = 3_600;
@@ -35,25 +36,27 @@ public static class Playthrough
 
     public static string Play(long seed)
     {
+        // Outside a copy this game would share the base number with the suite's other island tests.
+        Assert.NotSame(AssemblyLoadContext.Default, AssemblyLoadContext.GetLoadContext(typeof(BaseManager).Assembly));
         using var folder = new SaveFolder();
-        var path = new Session(new IslandFixture(folder.Open(), seed));
-        var tutorialDone = path.Until(island => island.Get<TutorialManager>().isAllTutorialCompleted, SecondBaseBoundMinutes, "the tutorial's end");
-        var firstRestart = path.Until(HoldsFirstBaseProgress, SecondBaseBoundMinutes, "cannons, soldiers, workers and civilians at work");
-        path.Restart(folder, seed + 1);
-        var firstIsland = path.Island.Scene;
+        var session = new Session(new IslandFixture(folder.Open(), seed));
+        var tutorialDone = session.Until(island => island.Get<TutorialManager>().isAllTutorialCompleted, SecondBaseBoundMinutes, "the tutorial's end");
+        var firstRestart = session.Until(HoldsFirstBaseProgress, SecondBaseBoundMinutes, "cannons, soldiers, workers and civilians at work");
+        session.Restart(folder, seed + 1);
+        var firstIsland = session.Island.Scene;
         var bossDead = -1;
-        var secondBase = path.Until(island =>
+        var secondBase = session.Until(island =>
         {
-            if (bossDead < 0 && island.Scene == firstIsland && island.Get<Boss>().currentHealth <= 0f) bossDead = path.Frames;
+            if (bossDead < 0 && island.Scene == firstIsland && island.Get<Boss>().currentHealth <= 0f) bossDead = session.Frames;
             return OnTheSecondBase(island, firstIsland);
         }, SecondBaseBoundMinutes, "the second base");
         Assert.True(bossDead >= 0, "the game moved on to the second base without the boss's death");
-        Assert.Equal(1, path.Island.Store.GetInt(SaveManager.BASE_SAVE_KEY, 0));
-        var secondRestart = path.Until(HoldsBoughtLevelsAndGuns, SecondBaseBoundMinutes + PurchasesBoundMinutes, "a level, a raised gun and a new gun in hand on the second base");
-        path.Restart(folder, seed + 2);
+        Assert.Equal(1, session.Island.Store.GetInt(SaveManager.BASE_SAVE_KEY, 0));
+        var secondRestart = session.Until(HoldsBoughtLevelsAndGuns, SecondBaseBoundMinutes + PurchasesBoundMinutes, "a level, a raised gun and a new gun in hand on the second base");
+        session.Restart(folder, seed + 2);
         Assert.Equal(1, BaseManager.currentBase);
         return string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: tutorial done {Minutes(tutorialDone):0.0} min, first restart {Minutes(firstRestart):0.0}, boss dead {Minutes(bossDead):0.0}, second base {Minutes(secondBase):0.0}, second restart {Minutes(secondRestart):0.0}; it held\n{ProgressReport.Read(path.Island)}");
+            $"seed {seed}: tutorial done {Minutes(tutorialDone):0.0} min, first restart {Minutes(firstRestart):0.0}, boss dead {Minutes(bossDead):0.0}, second base {Minutes(secondBase):0.0}, second restart {Minutes(secondRestart):0.0}; it held\n{ProgressReport.Read(session.Island)}");
     }
 
     /// <summary>A cannon with its soldier, a hired worker, a civilian at work and the second sea area open.</summary>

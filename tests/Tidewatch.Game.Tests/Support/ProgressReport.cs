@@ -37,7 +37,8 @@ public static class ProgressReport
         var shop = island.Get<GunShopManager>();
         for (var i = 0; i < shop.gunShopHolders.Count; i++)
             Line(text, $"gun {shop.gunShopHolders[i].gunType}: owned {shop.gunShopHolders[i].isUnlocked}, level {shop.gunShopHolders[i].gunLevel}");
-        Line(text, $"gun in hand {shop.gunManager.usingGunIndex}");
+        var held = island.Get<PlayerShootManager>().playerGun;
+        Line(text, $"gun in hand {shop.gunManager.usingGunIndex}: {held.gunProperties.gunType}, damage {held.gunProperties.GetBulletDamage()}");
         return text.ToString();
     }
 
