@@ -8,8 +8,9 @@ namespace Tidewatch.Game.Autoplay;
 /// <summary>
 /// The boss fight. The player's shots reach the boss from further away than its throws reach the
 /// player, so the autopilot holds the boat in that ring, where the boss never attacks; should it drift
-/// inside and the boss mark it, it sails off the mark. Enemies closing in to ram are shot from just
-/// outside the ring (where the targeting turns to them), and low health sends it home.
+/// inside and the boss mark it, it sails off the mark, and a boss that throws as far as the player
+/// shoots is circled at full speed. Enemies chasing the boat are outrun out of the boss's reach, where
+/// the targeting turns to them; low health sends it home.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -17,12 +18,8 @@ public sealed partial class Autopilot
     private const float MaxFightSeconds = 180f;
     /// <summary>Inside this the stopped boat lets the boss be: no stick, no drift.</summary>
     private const float RingTolerance = 0.35f;
-    /// <summary>An enemy chases the boat within its own range; a little beyond it, it is about to.</summary>
-    private const float ChaseMargin = 1f;
     /// <summary>How far inside its reach it circles a boss that throws as far as the player shoots.</summary>
     private const float UnderFireInset = 1.5f;
-    /// <summary>Fleeing turns back this far from the sea's edges.</summary>
-    private const float EdgeWidth = 3f;
     /// <summary>Beyond the boss's reach by this much, the targeting takes the nearest enemy instead.</summary>
     private const float OutOfReachMargin = 1f;
     /// <summary>A mark closer than this to the boat may be under it when the throw lands.</summary>
@@ -102,7 +99,7 @@ public sealed partial class Autopilot
             return flee + AwayFromEdges(position);
         }
         var standOff = StandOff();
-        Activity = $"fighting the boss ({_boss.currentHealth:0} left)";
+        Activity = "fighting the boss";
         if (distance <= _boss.bossRange + RingTolerance && distance < reach) return Circle(position, outwards, standOff - distance);
         if (MathF.Abs(distance - standOff) < RingTolerance && distance <= reach) return Vector2.Zero;
         return Unstuck(Flat(RingPoint(boss, outwards) - position), position);
@@ -121,7 +118,7 @@ public sealed partial class Autopilot
             _circleSide = -_circleSide;
             tangent = -tangent;
         }
-        Activity = $"circling the boss under fire ({_boss!.currentHealth:0} left)";
+        Activity = "circling the boss under fire";
         return tangent + outwards * (tooClose * 0.5f) + edges;
     }
 
@@ -143,32 +140,5 @@ public sealed partial class Autopilot
         if (off.Length() > MarkDangerDistance) return null;
         if (off.LengthSquared() < 1e-4f) off = Flat(_boat!.Transform.Forward);
         return Vector2.Normalize(off);
-    }
-
-    /// <summary>The way away from the enemies chasing the boat (weighted by nearness), zero when none is.</summary>
-    private Vector2 AwayFromChasers(Vector3 position)
-    {
-        var away = Vector2.Zero;
-        if (_enemies is null) return away;
-        foreach (var enemy in _enemies.activeEnemies)
-        {
-            var off = Flat(position - enemy.Transform.Position);
-            var d = off.Length();
-            if (d > enemy.range + ChaseMargin || d < 1e-3f) continue;
-            away += off / (d * d);
-        }
-        return away.LengthSquared() > 1e-8f ? Vector2.Normalize(away) : Vector2.Zero;
-    }
-
-    /// <summary>A push back into open water near the sea's sides, shore and northern limit, so fleeing never pins the boat.</summary>
-    private Vector2 AwayFromEdges(Vector3 position)
-    {
-        var push = Vector2.Zero;
-        var half = IslandLayout.SeaHalfWidth - EdgeWidth;
-        if (position.X > half) push.X -= 1f;
-        if (position.X < -half) push.X += 1f;
-        if (position.Z > SeaLimit() - EdgeWidth) push.Y -= 1f;
-        if (position.Z < IslandLayout.ShoreZ + EdgeWidth + ShoreClearance) push.Y += 1f;
-        return push * 1.5f;
     }
 }
