@@ -1,32 +1,77 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tidewatch.Engine;
-using Tidewatch.Engine.Physics;
+using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Bench;
 
 /// <summary>
-/// The island under the autopilot, headless: frame cost (median, p99), simulated seconds per wall
-/// second, bytes allocated per frame, collections, and the frame cost as a ratio of a bare Jitter2
-/// step of the same bodies, all measured in this one run.
+/// The island under the autopilot from a fresh save, headless, measured over two windows of one run: the
+/// first minutes (tutorial, few bodies) and a full-game one later on, when cannons and their soldiers,
+/// ammunition workers, working civilians and power-ups are all in play. Each window gives the frame cost
+/// (median, p99), simulated seconds per wall second, bytes allocated per frame, collections, and the frame
+/// cost as a ratio of a bare Jitter2 step of the bodies live at the window's end, all measured in this run.
 /// </summary>
 public sealed class GameBenchmark : IBenchmark
 {
-    private const int WarmupFrames = 60 * 90;
-    private const int MeasuredFrames = 60 * 60;
+    private const int FramesPerMinute = 60 * 60;
+    private const int MeasuredFrames = FramesPerMinute;
+
+    /// <summary>Where each window starts, in frames from the fresh save: 1.5 minutes in, and 10 minutes in (the tutorial ends by about 7).</summary>
+    private static readonly (string Name, int StartFrame)[] Windows =
+    [
+        ("first minutes", FramesPerMinute * 3 / 2),
+        ("full game", FramesPerMinute * 10),
+    ];
 
     private const int BareWarmupSteps = 3_000;
     private const int BareRounds = 10;
     private const int BareStepsPerRound = 500;
 
     public string Name => "game";
-    public string Description => "the island under the autopilot: frame cost, allocation, ratio to a bare physics step";
+    public string Description => "the island under the autopilot from a fresh save: frame cost, allocation, ratio to a bare physics step, in the first minutes and a full-game window";
 
     public int Run(string[] args)
     {
         var run = new IslandRun(seed: 1);
-        for (var i = 0; i < WarmupFrames; i++) run.Frame();
+        var powerUps = 0;
+        run.Analytics.Observer = (name, _) => { if (name.EndsWith("_activated", StringComparison.Ordinal)) powerUps++; };
+        var results = new List<WindowResult>();
+        var frame = 0;
+        foreach (var (name, startFrame) in Windows)
+        {
+            for (; frame < startFrame; frame++) run.Frame();
+            var activity = GameActivity.Describe(run.Platform.Scenes.Active!, powerUps);
+            results.Add(MeasureWindow(run, name, startFrame, activity));
+            frame += MeasuredFrames;
+        }
 
+        string F(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+        string Row(Func<WindowResult, string> cell) => string.Join(" | ", results.ConvertAll(r => cell(r)));
+        Console.WriteLine("## game: island under the autopilot from a fresh save (headless, 1/60 s frames, seed 1)");
+        Console.WriteLine("| metric | " + Row(r => r.Name) + " |");
+        Console.WriteLine("| --- |" + string.Concat(results.ConvertAll(_ => " --- |")));
+        void Print(string metric, Func<WindowResult, string> cell) => Console.WriteLine($"| {metric} | {Row(cell)} |");
+        Print("measured window (simulated minutes from the fresh save)", r => $"{F(r.StartFrame / (double)FramesPerMinute)}–{F((r.StartFrame + MeasuredFrames) / (double)FramesPerMinute)}");
+        Print("at work when the window starts", r => r.Activity);
+        Print("simulated seconds per wall second", r => F(r.SimulatedPerWall));
+        Print("frame cost median / p99 (µs)", r => $"{F(r.Median)} / {F(r.P99)}");
+        Print("bare Jitter2 step of the same bodies, set up as the facade sets up its world, median (µs)", r => F(r.LeanMedian));
+        Print("frame cost ÷ that lean bare step (goal ≤ 1.5 in the full game)", r => F(r.Median / r.LeanMedian));
+        Print("bare Jitter2 step, statics awake and every pair kept, median (µs)", r => F(r.NaiveMedian));
+        Print("frame cost ÷ that naive bare step", r => F(r.Median / r.NaiveMedian));
+        Print("bodies mirrored (dynamic / kinematic / static / triggers)", r => r.Bodies);
+        Print("bytes per frame: median / mean", r => $"{r.MedianBytes} / {F(r.MeanBytes)}");
+        Print("frames allocating nothing", r => $"{r.ZeroFrames} of {MeasuredFrames}");
+        Print("gen-0 / gen-1 / gen-2 collections", r => r.Collections);
+        Print("scene objects at the end", r => r.SceneObjects.ToString(CultureInfo.InvariantCulture));
+        Print("autopilot activity at the end", r => r.PilotActivity);
+        Console.WriteLine($"warm-up: the game plays unmeasured from the fresh save to each window; each bare floor runs {BareWarmupSteps} steps on a throwaway world, then {BareRounds} fresh worlds × {BareStepsPerRound} steps");
+        return 0;
+    }
+
+    private static WindowResult MeasureWindow(IslandRun run, string name, int startFrame, string activity)
+    {
         var tickMicros = new double[MeasuredFrames];
         var allocated = new long[MeasuredFrames];
         var gen0 = GC.CollectionCount(0);
@@ -44,43 +89,16 @@ public sealed class GameBenchmark : IBenchmark
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         wall.Stop();
+        var collections = $"{GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2}";
         var scene = run.Platform.Scenes.Active!;
-        var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
-
         var (lean, leanMicros) = BareFloor(scene, MirrorSetup.Lean);
         var (_, naiveMicros) = BareFloor(scene, MirrorSetup.Naive);
-
-        Array.Sort(allocated);
-        var zeroFrames = 0;
-        long totalAllocated = 0;
-        foreach (var bytes in allocated)
-        {
-            if (bytes == 0) zeroFrames++;
-            totalAllocated += bytes;
-        }
-        var simulated = MeasuredFrames * GameLoop.DefaultFrameTime;
-        var median = Measure.Median(tickMicros);
-        var leanMedian = Measure.Median(leanMicros);
-        var naiveMedian = Measure.Median(naiveMicros);
-        string F(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-        Measure.PrintTable("game: island under the autopilot (headless, 1/60 s frames)",
-        [
-            ("simulated seconds measured (after warm-up)", F(simulated)),
-            ("simulated seconds per wall second", F(simulated / wall.Elapsed.TotalSeconds)),
-            ("frame cost median / p99 (µs)", $"{F(median)} / {F(Measure.Percentile(tickMicros, 99))}"),
-            ($"bare Jitter2 step of the same bodies, set up as the facade sets up its world, median (µs)", F(leanMedian)),
-            ("frame cost ÷ that lean bare step (goal ≤ 1.5)", F(median / leanMedian)),
-            ("bare Jitter2 step, statics awake and every pair kept, median (µs)", F(naiveMedian)),
-            ("frame cost ÷ that naive bare step", F(median / naiveMedian)),
-            ("bodies mirrored (dynamic / kinematic / static / triggers)", lean.Describe()),
-            ("warm-up", $"game {WarmupFrames} frames; bare Jitter2 {BareWarmupSteps} steps on a throwaway world, then {BareRounds} fresh worlds × {BareStepsPerRound} steps"),
-            ("bytes per frame: median / mean", $"{allocated[allocated.Length / 2]} / {F(totalAllocated / (double)MeasuredFrames)}"),
-            ("frames allocating nothing", $"{zeroFrames} of {MeasuredFrames}"),
-            ("gen-0 / gen-1 / gen-2 collections", $"{collections.Item1} / {collections.Item2} / {collections.Item3}"),
-            ("scene objects at the end", scene.Objects.Count.ToString(CultureInfo.InvariantCulture)),
-            ("autopilot activity at the end", run.Pilot.Activity),
-        ]);
-        return 0;
+        var (meanBytes, medianBytes, zeroFrames) = Measure.Allocation(allocated);
+        return new WindowResult(name, startFrame, activity,
+            MeasuredFrames * GameLoop.DefaultFrameTime / wall.Elapsed.TotalSeconds,
+            Measure.Median(tickMicros), Measure.Percentile(tickMicros, 99),
+            Measure.Median(leanMicros), Measure.Median(naiveMicros), lean.Describe(),
+            medianBytes, meanBytes, zeroFrames, collections, scene.Objects.Count, run.Pilot.Activity);
     }
 
     /// <summary>
@@ -88,7 +106,7 @@ public sealed class GameBenchmark : IBenchmark
     /// unoptimised for its first thousands of steps, which would flatter the game's ratio), and over short rounds
     /// on fresh copies, since the mirrored bodies keep their velocities and would drift apart in a long one.
     /// </summary>
-    private static (BarePhysicsMirror Mirror, double[] Micros) BareFloor(Engine.Core.Scene scene, MirrorSetup setup)
+    private static (BarePhysicsMirror Mirror, double[] Micros) BareFloor(Scene scene, MirrorSetup setup)
     {
         var mirror = new BarePhysicsMirror(scene, setup);
         Measure.Samples(BareWarmupSteps, 0, mirror.Step);
@@ -100,4 +118,9 @@ public sealed class GameBenchmark : IBenchmark
         }
         return (mirror, micros.ToArray());
     }
+
+    private sealed record WindowResult(
+        string Name, int StartFrame, string Activity, double SimulatedPerWall, double Median, double P99,
+        double LeanMedian, double NaiveMedian, string Bodies, long MedianBytes, double MeanBytes, int ZeroFrames,
+        string Collections, int SceneObjects, string PilotActivity);
 }
