@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tidewatch.Engine.Core;
@@ -49,10 +50,35 @@ public sealed partial class PhysicsWorld
                 rigidbody.PoseStamp = stamp;
                 var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
                 var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-                if (position != body.Position) body.Position = position;
-                if (orientation != body.Orientation) body.Orientation = orientation;
+                if (position != body.Position)
+                {
+                    body.Position = position;
+                    if (orientation != body.Orientation) body.Orientation = orientation;
+                }
+                else if (orientation != body.Orientation) Turn(body, orientation);
             }
             rigidbody.PreStepPosition = body.Position;
+        }
+    }
+
+    /// <summary>
+    /// Turns a body the game turned in place. Rotation is locked, so turning changes neither its motion nor its
+    /// mass, only its shapes' bounds. Setting the orientation would re-insert every shape into the tree and
+    /// re-pair it with its neighbours, for every turn of every walker each step; a shape is re-inserted here only
+    /// when its new bounds leave the room the tree holds for it (an upright capsule or a centred sphere never does).
+    /// </summary>
+    private void Turn(RigidBody body, in JQuaternion orientation)
+    {
+        body.Data.Orientation = orientation;
+        // Contact points kept from the old pose would be wrong now; the next step finds them afresh, as after a move.
+        body.ClearContactCache();
+        var tree = _world.DynamicTree;
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
         }
     }
 
