@@ -11,6 +11,15 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<(int Depth, Rigidbody Body)> _moved = new();
     private readonly List<Collider> _reattach = new();
+    private readonly List<Collider> _toSync = new();
+
+    /// <summary>A collider in the world whose chain moved, whose layer or size changed: checked at the next step.</summary>
+    internal void QueueSync(Collider collider)
+    {
+        if (_disposed) return;
+        collider.IsSyncQueued = true;
+        _toSync.Add(collider);
+    }
 
     /// <summary>Brings the Jitter2 world up to date with the scene: membership, then poses, then shapes.</summary>
     private void Synchronize()
@@ -82,12 +91,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Re-places colliders whose transform, owner pose, size or scale changed since the last step.</summary>
+    /// <summary>
+    /// Re-places colliders whose transform, owner pose, size or scale changed since the last step. Only colliders
+    /// a change reached are looked at (see <see cref="QueueSync"/>); the stamps then tell what really changed.
+    /// </summary>
     private void SyncColliders()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _toSync.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = _toSync[i];
+            collider.IsSyncQueued = false;
+            if (!collider.InWorld) continue;
             var layer = CheckedLayer(collider);
             if (layer != collider.SyncedLayer)
             {
@@ -120,6 +134,7 @@ public sealed partial class PhysicsWorld
             if (ownMove && collider.StaticBody is not null) MoveStatic(collider, shape);
             if (Place(collider, shape) || resized) RefreshBounds(shape);
         }
+        _toSync.Clear();
         if (_reattach.Count == 0) return;
         foreach (var collider in _reattach)
         {

@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliders.Clear();
         _pendingBodies.Clear();
         _pendingColliders.Clear();
+        _toSync.Clear();
         _shapesById.Clear();
         _spareBodies.Clear();
         _spareStaticBodies.Clear();
@@ -243,6 +244,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.PlacementStamp = PlacementStampOf(collider);
         _shapesById[shape.ShapeId] = shape;
         _colliders.Add(collider);
+        collider.Transform.AddWatchers(1);
         RefreshThickness(owner);
     }
 
@@ -262,6 +264,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         _shapesById.Remove(shape.ShapeId);
         _colliders.Remove(collider);
+        collider.Transform.AddWatchers(-1);
         DropPairs(collider);
         DropContacts(collider);
         var owner = collider.Owner;
