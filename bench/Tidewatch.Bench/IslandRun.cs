@@ -11,10 +11,10 @@ namespace Tidewatch.Bench;
 /// <summary>The real island, headless, played by the autopilot: the workload of the whole-game benchmarks.</summary>
 internal sealed class IslandRun
 {
-    public IslandRun(long seed)
+    public IslandRun(long seed, SaveStore? store = null)
     {
         BaseManager.currentBase = 0;
-        Platform = HeadlessPlatform.Create(seed, new InMemorySaveStore(), Analytics, Input);
+        Platform = HeadlessPlatform.Create(seed, store ?? new InMemorySaveStore(), Analytics, Input);
         GameSceneList.Register(Platform.Scenes);
         Platform.Scenes.LoadScene(GameScenes.IslandSceneIndex);
         Pilot = new Autopilot(Platform, Input);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Analytics;
+using Tidewatch.Engine.Persistence;
 using Tidewatch.Game.Enemies;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
@@ -16,24 +17,26 @@ namespace Tidewatch.Bench;
 public sealed class ProgressBenchmark : IBenchmark
 {
     public string Name => "progress";
-    public string Description => "[minutes] [seeds,..] [events]: simulated time to the tutorial's end, the boss's death and the second base";
+    public string Description => "[minutes] [seeds,..] [events] [save=DIR]: simulated time to the tutorial's end, the boss's death and the second base";
 
     public int Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var m) ? m : 120.0;
         var seeds = args.Length > 1 ? Array.ConvertAll(args[1].Split(','), s => long.Parse(s, CultureInfo.InvariantCulture)) : [3L, 5L, 11L];
         var showEvents = Array.IndexOf(args, "events") >= 0;
+        // save=DIR plays on a save file in DIR and leaves it there, e.g. to start the desktop game mid-way.
+        var saveFolder = Array.Find(args, a => a.StartsWith("save=", StringComparison.Ordinal))?["save=".Length..];
         Console.WriteLine("| seed | tutorial done min | boss dead min | second base min | money at end | wall s |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- |");
         var failures = 0;
         foreach (var seed in seeds)
-            failures += RunSeed(seed, minutes, showEvents) ? 0 : 1;
+            failures += RunSeed(seed, minutes, showEvents, saveFolder is null ? null : Path.Combine(saveFolder, seed.ToString(CultureInfo.InvariantCulture))) ? 0 : 1;
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool RunSeed(long seed, double minutes, bool showEvents)
+    private static bool RunSeed(long seed, double minutes, bool showEvents, string? saveFolder)
     {
-        var run = new IslandRun(seed);
+        var run = new IslandRun(seed, saveFolder is null ? null : new JsonFileSaveStore(saveFolder));
         var firstIsland = run.Platform.Scenes.Active;
         var frame = 0L;
         var firstSeen = new List<(string Name, int Level, double Minute)>();
@@ -70,6 +73,7 @@ public sealed class ProgressBenchmark : IBenchmark
             if (tutorialDone is null && scene.FindComponent<TutorialManager>() is { isAllTutorialCompleted: true }) tutorialDone = Minute(frame);
             if (bossDead is null && scene.FindComponent<Boss>() is { currentHealth: <= 0f }) bossDead = Minute(frame);
         }
+        run.Platform.Loop.Quit(); // the quit path writes the save
         var money = run.Platform.Scenes.Active?.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| {seed} | {Show(tutorialDone)} | {Show(bossDead)} | {Show(secondBase)} | {money} | {wall.Elapsed.TotalSeconds:0} |"));
