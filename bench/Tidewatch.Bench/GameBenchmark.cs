@@ -24,9 +24,10 @@ public sealed class GameBenchmark : IBenchmark
         ("full game", FramesPerMinute * 10),
     ];
 
+    /// <summary>The window is measured in blocks of frames, each followed by as many bare steps (see <see cref="MeasureWindow"/>).</summary>
+    private const int Blocks = 8;
+    private const int FramesPerBlock = MeasuredFrames / Blocks;
     private const int BareWarmupSteps = 3_000;
-    private const int BareRounds = 10;
-    private const int BareStepsPerRound = 500;
 
     public string Name => "game";
     public string Description => "the island under the autopilot from a fresh save: frame cost, allocation, ratio to a bare physics step, in the first minutes and a full-game window";
@@ -66,57 +67,71 @@ public sealed class GameBenchmark : IBenchmark
         Print("gen-0 / gen-1 / gen-2 collections", r => r.Collections);
         Print("scene objects at the end", r => r.SceneObjects.ToString(CultureInfo.InvariantCulture));
         Print("autopilot activity at the end", r => r.PilotActivity);
-        Console.WriteLine($"warm-up: the game plays unmeasured from the fresh save to each window; each bare floor runs {BareWarmupSteps} steps on a throwaway world, then {BareRounds} fresh worlds × {BareStepsPerRound} steps");
+        Console.WriteLine($"warm-up: the game plays unmeasured from the fresh save to each window; each window runs {Blocks} blocks of {FramesPerBlock} game frames, each followed by {FramesPerBlock} lean bare steps on a fresh copy of the bodies live then (after {BareWarmupSteps} steps on a throwaway world at the window's start); the naive floor runs after the window, {Blocks} fresh copies × {FramesPerBlock} steps");
         return 0;
     }
 
+    /// <summary>
+    /// Game frames and the lean bare step taken in turns, block by block over the window: each block of frames is
+    /// followed by a fresh bare copy of the bodies live at that moment, stepped as many times. A floor taken in the
+    /// same minutes as the frames follows what the window holds, and drift in the (shared) machine's speed hits both.
+    /// </summary>
     private static WindowResult MeasureWindow(IslandRun run, string name, int startFrame, string activity)
     {
         var tickMicros = new double[MeasuredFrames];
         var allocated = new long[MeasuredFrames];
-        var gen0 = GC.CollectionCount(0);
-        var gen1 = GC.CollectionCount(1);
-        var gen2 = GC.CollectionCount(2);
-        var wall = Stopwatch.StartNew();
+        var leanMicros = new List<double>(MeasuredFrames);
+        int gen0 = 0, gen1 = 0, gen2 = 0;
+        var wall = new Stopwatch();
         var tick = new Stopwatch();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            run.Pilot.BeforeFrame();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            tick.Restart();
-            run.Platform.Loop.Tick(GameLoop.DefaultFrameTime);
-            tickMicros[i] = tick.Elapsed.TotalMicroseconds;
-            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        wall.Stop();
-        var collections = $"{GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2}";
         var scene = run.Platform.Scenes.Active!;
-        var (lean, leanMicros) = BareFloor(scene, MirrorSetup.Lean);
-        var (_, naiveMicros) = BareFloor(scene, MirrorSetup.Naive);
+        WarmBareStep(scene, MirrorSetup.Lean);
+        BarePhysicsMirror lean = null!;
+        for (var block = 0; block < Blocks; block++)
+        {
+            var (c0, c1, c2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            wall.Start();
+            for (var i = block * FramesPerBlock; i < (block + 1) * FramesPerBlock; i++)
+            {
+                run.Pilot.BeforeFrame();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                tick.Restart();
+                run.Platform.Loop.Tick(GameLoop.DefaultFrameTime);
+                tickMicros[i] = tick.Elapsed.TotalMicroseconds;
+                allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            wall.Stop();
+            (gen0, gen1, gen2) = (gen0 + GC.CollectionCount(0) - c0, gen1 + GC.CollectionCount(1) - c1, gen2 + GC.CollectionCount(2) - c2);
+            lean = new BarePhysicsMirror(run.Platform.Scenes.Active!, MirrorSetup.Lean);
+            leanMicros.AddRange(Measure.Samples(10, FramesPerBlock, lean.Step));
+            // The copy's garbage is collected here, so no collection it caused falls into the game's next frames.
+            GC.Collect();
+        }
+        scene = run.Platform.Scenes.Active!;
+        var naiveMicros = NaiveFloor(scene);
         var (meanBytes, medianBytes, zeroFrames) = Measure.Allocation(allocated);
         return new WindowResult(name, startFrame, activity,
             MeasuredFrames * GameLoop.DefaultFrameTime / wall.Elapsed.TotalSeconds,
             Measure.Median(tickMicros), Measure.Percentile(tickMicros, 99),
-            Measure.Median(leanMicros), Measure.Median(naiveMicros), lean.Describe(),
-            medianBytes, meanBytes, zeroFrames, collections, scene.Objects.Count, run.Pilot.Activity);
+            Measure.Median(leanMicros.ToArray()), Measure.Median(naiveMicros), lean.Describe(),
+            medianBytes, meanBytes, zeroFrames, $"{gen0} / {gen1} / {gen2}", scene.Objects.Count, run.Pilot.Activity);
     }
 
     /// <summary>
-    /// The bare step of the scene's bodies, timed only once Jitter2's code is optimised (a fresh process runs it
-    /// unoptimised for its first thousands of steps, which would flatter the game's ratio), and over short rounds
-    /// on fresh copies, since the mirrored bodies keep their velocities and would drift apart in a long one.
+    /// Steps a throwaway bare world until Jitter2's code is optimised for it: a fresh process runs it unoptimised for
+    /// its first thousands of steps, which would flatter the game's ratio.
     /// </summary>
-    private static (BarePhysicsMirror Mirror, double[] Micros) BareFloor(Scene scene, MirrorSetup setup)
+    private static void WarmBareStep(Scene scene, MirrorSetup setup) =>
+        Measure.Samples(BareWarmupSteps, 0, new BarePhysicsMirror(scene, setup).Step);
+
+    /// <summary>The naive bare step after the window, over short rounds on fresh copies (mirrored bodies keep their velocities and drift apart).</summary>
+    private static double[] NaiveFloor(Scene scene)
     {
-        var mirror = new BarePhysicsMirror(scene, setup);
-        Measure.Samples(BareWarmupSteps, 0, mirror.Step);
+        WarmBareStep(scene, MirrorSetup.Naive);
         var micros = new List<double>();
-        for (var round = 0; round < BareRounds; round++)
-        {
-            mirror = new BarePhysicsMirror(scene, setup);
-            micros.AddRange(Measure.Samples(10, BareStepsPerRound, mirror.Step));
-        }
-        return (mirror, micros.ToArray());
+        for (var round = 0; round < Blocks; round++)
+            micros.AddRange(Measure.Samples(10, FramesPerBlock, new BarePhysicsMirror(scene, MirrorSetup.Naive).Step));
+        return micros.ToArray();
     }
 
     private sealed record WindowResult(
