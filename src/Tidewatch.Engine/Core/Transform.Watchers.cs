@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tidewatch.Engine.Core;
 
 /// <summary>
@@ -14,6 +16,18 @@ public sealed partial class Transform
     internal void AddWatchers(int count)
     {
         for (var t = this; t is not null; t = t.Parent) t._watchers += count;
+    }
+
+    /// <summary>
+    /// Moves the node without telling its watchers, for the physics writing a body's step back to it: the colliders
+    /// at and below a body are the body's, and they move with it without being re-placed.
+    /// </summary>
+    internal void SetPositionUnwatched(Vector3 position)
+    {
+        var local = Parent is null ? position : Parent.InverseTransformPoint(position);
+        MathX.EnsureFinite(local, nameof(LocalPosition));
+        _localPosition = local;
+        Version++;
     }
 
     /// <summary>This node's placement or parent changed: count it, and tell the watchers at or below it.</summary>

@@ -240,7 +240,7 @@ public sealed partial class PhysicsWorld
     private static void WriteBack(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
-        transform.Position = JitterConvert.ToNumerics(rigidbody.Body!.Position);
+        transform.SetPositionUnwatched(JitterConvert.ToNumerics(rigidbody.Body!.Position));
         rigidbody.PoseStamp = TransformStamp.Of(transform);
     }
 
