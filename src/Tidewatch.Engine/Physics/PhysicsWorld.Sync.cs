@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld
             {
                 // Pairs its old layer ruled out are made now.
                 collider.SyncedLayer = layer;
+                collider.Shape!.Layer = layer;
                 _world.DynamicTree.Update(collider.Shape!);
             }
             var owner = collider.Owner;

@@ -223,6 +223,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var shape = PrepareShape(collider);
         collider.InWorld = true;
         collider.Owner = owner;
+        shape.Layer = collider.SyncedLayer;
+        shape.OnBody = owner is not null;
         if (owner is null)
         {
             var body = TakeBody(_spareStaticBodies);
