@@ -23,7 +23,9 @@ public sealed class SoakBenchmark : IBenchmark
         var wall = Stopwatch.StartNew();
         Console.WriteLine("| simulated min | mean frame µs | heap MB | scene objects | tweens | routines | floating pickups (most) | money | activity |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
-        var pickups = run.Platform.Scenes.Active!.FindComponent<Game.Sea.MoneyPickupPool>()!;
+        // The boss's death moves the game to the next base, a new scene with its own pool.
+        var pickupScene = run.Platform.Scenes.Active;
+        var pickups = pickupScene?.FindComponent<Game.Sea.MoneyPickupPool>();
         var mostFloating = 0;
         var interval = Stopwatch.StartNew();
         for (long frame = 1; frame <= totalFrames; frame++)
@@ -36,7 +38,13 @@ public sealed class SoakBenchmark : IBenchmark
             {
                 if (exceptions++ < 5) Console.Error.WriteLine($"soak: exception at frame {frame}: {e}");
             }
-            mostFloating = Math.Max(mostFloating, pickups.Floating.Count);
+            if (run.Platform.Scenes.Active != pickupScene)
+            {
+                pickupScene = run.Platform.Scenes.Active;
+                pickups = pickupScene?.FindComponent<Game.Sea.MoneyPickupPool>();
+            }
+            var floating = pickups?.Floating.Count ?? 0;
+            mostFloating = Math.Max(mostFloating, floating);
             if (frame % framesPerReport != 0) continue;
             var scene = run.Platform.Scenes.Active!;
             var money = scene.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
@@ -45,7 +53,7 @@ public sealed class SoakBenchmark : IBenchmark
             var heapMegabytes = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             interval.Restart();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {heapMegabytes:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {pickups.Floating.Count} ({mostFloating}) | {money} | {run.Pilot.Activity} |"));
+                $"| {frame * GameLoop.DefaultFrameTime / 60:0} | {meanFrame:0} | {heapMegabytes:0.0} | {scene.Objects.Count} | {run.Platform.Tweens.ActiveCount} | {scene.Routines.Count} | {floating} ({mostFloating}) | {money} | {run.Pilot.Activity} |"));
             mostFloating = 0;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h simulated in {wall.Elapsed.TotalMinutes:0.0} min wall, {exceptions} exceptions, {run.Analytics.Count} analytics events"));

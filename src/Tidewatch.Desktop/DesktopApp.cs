@@ -74,7 +74,8 @@ internal sealed partial class DesktopApp : IDisposable
             Analytics = new JsonLinesAnalytics(files.DataFolder, Guid.NewGuid().ToString("N"), TimeProvider.System, Log),
             Input = options.Autopilot ? _pilotInput = new ScriptedInput() : _input,
         });
-        if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput);
+        // This frame routes the pointer to the UI before every tick, the autopilot's finger included.
+        if (_pilotInput is not null) _autopilot = new Autopilot(_platform, _pilotInput) { RoutesPointer = false };
         _platform.Audio.Output = _audio;
         _platform.Joystick.IsOverControl = IsPressOnUi;
         _navigator = new GamepadNavigator(_input, _platform.Joystick);
@@ -128,7 +129,8 @@ internal sealed partial class DesktopApp : IDisposable
             _platform.Loop.SetPaused(paused);
         }
         // Buttons wait while paused, whether by the pad, focus loss or minimising.
-        if (!_paused) ui?.ProcessPointer(_input.PointerPosition, _input.PointerHeld);
+        var pointer = (IInputSource?)_pilotInput ?? _input;
+        if (!_paused) ui?.ProcessPointer(pointer.PointerPosition, pointer.PointerHeld);
         if (_pilotInput is not null)
         {
             _pilotInput.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());

@@ -7,18 +7,22 @@ namespace Tidewatch.Game.Autoplay;
 /// <summary>At sea: leave the berth, collect money, patrol so the targeting shoots, sail home.</summary>
 public sealed partial class Autopilot
 {
+    /// <summary>Five rams from a death.</summary>
+    private const int LowHealth = 25;
+
     private Vector2 SailDirection(float dt)
     {
         _atSeaFor += dt;
         var boat = _boat!;
         var position = boat.Transform.Position;
-        var goHome = !boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea;
+        var goHome = (!boat.CanCarryMoreMoney() || _atSeaFor > MaxSecondsAtSea || DeckAtRisk()) && !_fighting;
         if (!goHome && _atSeaFor < LeaveDockSeconds && position.Z < LeaveDockZ)
         {
             // Leave the berth northwards first: crossing the pier trigger would land the player again.
             Activity = "leaving the dock";
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
+        if (!goHome && BossFight(position) is { } fight) return fight;
         var civilian = goHome ? null : CivilianToRescue(position);
         if (civilian is not null)
         {
@@ -53,6 +57,9 @@ public sealed partial class Autopilot
         return Unstuck(ToPier(position), position);
     }
 
+    /// <summary>A few more rams would scatter the money on the deck: take it home first.</summary>
+    private bool DeckAtRisk() => _health is not null && _health.currentHealth <= LowHealth && _boat!.activeMoneyObjects.Count > 0;
+
     /// <summary>
     /// The boat turns at a fixed rate, so a pickup inside its turning circle would be orbited for ever:
     /// when it is close and well off the bow, hold the course to open the distance, then turn in.
@@ -76,6 +83,7 @@ public sealed partial class Autopilot
         {
             if (pickup.IsDestroyed || !pickup.GameObject.ActiveInHierarchy || !pickup.IsFloating || !pickup.coll.Enabled || _unreachable.Contains(pickup)) continue;
             var p = pickup.Transform.Position;
+            if (NearLiveMine(p)) continue; // the enemies crowd there until the blast
             if (p.Z > limit || p.Z < IslandLayout.ShoreZ + ShoreMargin || MathF.Abs(p.X) > IslandLayout.SeaHalfWidth - SideMargin) continue;
             var d = Vector3.DistanceSquared(p, from);
             if (d < best) { best = d; nearest = pickup; }

@@ -1,32 +1,58 @@
 using System.Numerics;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Game.Autoplay;
 
-/// <summary>A walk that crosses the gun shop's spot opens the shop; the autopilot leaves by its close button.</summary>
+/// <summary>
+/// In the gun shop, all by taps: select the planned gun's holder, tap the buy-or-upgrade button while
+/// the plan stays on guns and the money lasts, take the strongest owned gun in hand, then close the shop
+/// and step off its pad. A walk that crossed the shop by chance just takes the strongest gun and leaves.
+/// </summary>
 public sealed partial class Autopilot
 {
-    /// <summary>The joystick was reset when the shop opened and waits for the finger to lift before it steers again.</summary>
-    private const int LiftFramesAfterShop = 3;
-
     private GunShopManager? _shop;
     private UiButton? _shopClose;
-    private int _liftFrames;
 
-    /// <summary>True while it deals with the shop: tapping the close button, then lifting the finger.</summary>
-    private bool LeaveShop()
+    /// <summary>True while the shop's panel is up: the finger is busy with its buttons.</summary>
+    private bool InShop()
     {
-        if (_shop is not null && _shopClose is not null && _shop.gunShopCanvas.ActiveInHierarchy)
+        if (_shop is null || _shopClose is null || !_shop.gunShopCanvas.ActiveInHierarchy) return false;
+        Activity = "in the gun shop";
+        Steer(Vector2.Zero);
+        var holders = _shop.gunShopHolders;
+        if (AffordableStep() is { Kind: PurchaseKind.Gun } step)
         {
-            Activity = "leaving the gun shop";
-            Steer(Vector2.Zero);
-            if (_shopClose.Click()) _liftFrames = LiftFramesAfterShop;
+            if (_shop.lastSelectedGunIndex != step.Gun) _taps.Tap(holders[step.Gun].gunButton);
+            else if (_shop.upgradeGunButton.Interactable) _taps.Tap(_shop.upgradeGunButton);
+            else CloseShop(); // the button waits for a fresh look at the money: come back
             return true;
         }
-        if (_liftFrames <= 0) return false;
-        _liftFrames--;
-        Steer(Vector2.Zero);
+        var best = StrongestOwnedGun();
+        if (_shop.gunManager.usingGunIndex != best) _taps.Tap(holders[best].gunButton);
+        else CloseShop();
         return true;
+    }
+
+    private void CloseShop()
+    {
+        if (_taps.Tap(_shopClose!)) _stepOffPad = ShopLayout.ShopSpot;
+    }
+
+    /// <summary>The owned gun with the most damage a second at its level.</summary>
+    private int StrongestOwnedGun()
+    {
+        var guns = _shop!.gunManager.gunPropertiesList;
+        var best = 0;
+        var bestRate = 0f;
+        for (var i = 0; i < guns.Count; i++)
+        {
+            var gun = guns[i];
+            if (gun.gunLevel <= 0 || !_shop.gunShopHolders[i].isUnlocked) continue;
+            var rate = gun.GetBulletDamage() / gun.GetShootRate();
+            if (rate > bestRate) (best, bestRate) = (i, rate);
+        }
+        return best;
     }
 }

@@ -8,8 +8,8 @@ namespace Tidewatch.Game.Autoplay;
 
 /// <summary>
 /// The tutorial's errands that nothing else in the autopilot does: fetch shells, drop them at the cannon
-/// and man it once, and keep the money for the step's goal or zone instead of spending it elsewhere. The
-/// tutorial's other steps (sailing, rescuing, the forest, paying) happen on their own.
+/// and man it once. The money the steps want kept is held back by the purchases; the tutorial's other
+/// steps (sailing, rescuing, the forest, paying) happen on their own.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -39,18 +39,5 @@ public sealed partial class Autopilot
         if (target == _tutorialDropZone?.Transform && !_tutorialDropZone.CanTakeMoreBullets()) return null;
         Activity = "following the tutorial";
         return Unstuck(Flat(target.Position - position), position);
-    }
-
-    /// <summary>Whether the current step wants the money kept: saving up for its goal, or for its own zone.</summary>
-    private bool TutorialKeepsMoneyFrom(CurrencySpendArea zone)
-    {
-        if (zone.currencyType != CurrencyType.Money || _tutorial is null || _tutorial.isAllTutorialCompleted) return false;
-        return _tutorial.tutorialStateMachine?.state switch
-        {
-            CollectMoneyState or CollectMoney2State => true,
-            HireCannonSoldierState => zone.Transform != _tutorial.hireCannonSoldierPoint,
-            HireAmmoWorkerState => zone.Transform != _tutorial.hireAmmoWorkerPoint,
-            _ => false,
-        };
     }
 }

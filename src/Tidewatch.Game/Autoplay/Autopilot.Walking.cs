@@ -5,7 +5,7 @@ using Tidewatch.Game.Scenes;
 
 namespace Tidewatch.Game.Autoplay;
 
-/// <summary>On foot: the civilians' errands, the tutorial's, then a zone the player can afford, else walk to the pier and board.</summary>
+/// <summary>On foot: the civilians' errands, the tutorial's, an open panel, then the next purchase once affordable, else walk to the pier and board.</summary>
 public sealed partial class Autopilot
 {
     private Vector2 WalkDirection()
@@ -16,12 +16,11 @@ public sealed partial class Autopilot
         if (!_movement.canMove) return IsOperatingCannon() ? LetGoOfCannon : Vector2.Zero;
         if (CivilianErrand(position) is { } errand) return errand;
         if (TutorialErrand(position) is { } step) return step;
-        var zone = ChooseZone();
-        if (zone is not null)
+        if (PanelErrand(position) is { } panel) return panel;
+        if (PurchaseTarget() is { } place)
         {
-            Activity = $"paying {zone.GameObject.Name}";
-            var toZone = Flat(zone.Transform.Position - position);
-            return toZone.Length() < ArriveDistance ? Vector2.Zero : Unstuck(toZone, position);
+            var toPlace = Flat(place - position);
+            return toPlace.Length() < ArriveDistance ? Vector2.Zero : Unstuck(toPlace, position);
         }
         Activity = "walking to the pier";
         // Reach the pier's foot first, then walk straight up the pier into the boarding trigger.
@@ -44,20 +43,4 @@ public sealed partial class Autopilot
             }
         return false;
     }
-
-    /// <summary>An open zone the player can pay off in full: the next sea area first, else the cheapest.</summary>
-    private CurrencySpendArea? ChooseZone()
-    {
-        CurrencySpendArea? best = null;
-        foreach (var zone in _zones)
-        {
-            if (!zone.GameObject.ActiveInHierarchy || !zone.canSpendCurrency || zone.isUnlocked) continue;
-            var held = zone.currencyType == CurrencyType.Money ? _economy!.totalMoney : _economy!.totalWood;
-            if (held < zone.currencyNeed || zone.currencyNeed <= 0 || TutorialKeepsMoneyFrom(zone)) continue;
-            if (best is null || Rank(zone) < Rank(best)) best = zone;
-        }
-        return best;
-    }
-
-    private static int Rank(CurrencySpendArea zone) => (zone.areaType == AreaType.SeaArea ? 0 : 1_000_000) + zone.currencyNeed;
 }

@@ -14,11 +14,11 @@ namespace Tidewatch.Game.Autoplay;
 
 /// <summary>
 /// Plays the island through the input source only: it reads the scene to decide where to go and then
-/// drags the on-screen joystick, exactly as a player's finger would. On foot it pays the cheapest
-/// affordable zone (sea areas first), leads rescued civilians to the forest, collects their wood, or walks
-/// to the pier; at sea it picks up civilians calling for help, collects floating money, lets the
-/// targeting shoot, and sails back to the pier when the deck is full or the sea is empty.
-/// Call <see cref="BeforeFrame"/> before every loop tick.
+/// drags the on-screen joystick and taps buttons, exactly as a player's finger would. On foot it leads
+/// rescued civilians to the forest, collects their wood, saves up for the next step of its purchase plan
+/// and buys it (in a zone, on an upgrade panel or in the gun shop), or walks to the pier; at sea it picks
+/// up civilians calling for help, collects floating money, lets the targeting shoot, and sails back to
+/// the pier when the deck is full or the sea is empty. Call <see cref="BeforeFrame"/> before every loop tick.
 /// </summary>
 public sealed partial class Autopilot(Platform platform, ScriptedInput input)
 {
@@ -36,6 +36,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
     private const float UnansweredDragSeconds = 0.5f;
     private static readonly float LeaveDockZ = IslandLayout.PierTriggerCentre.Z + IslandLayout.PierTriggerSize.Z / 2f + 2.5f;
 
+    private readonly PointerTaps _taps = new(platform, input);
     private readonly List<MoneyObject> _pickups = new();
     private readonly List<CurrencySpendArea> _zones = new();
     private readonly List<IslandGun> _cannons = new();
@@ -59,16 +60,29 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
     /// <summary>What it is doing now, for logs and tests.</summary>
     public string Activity { get; private set; } = "starting";
 
+    /// <summary>
+    /// Whether it hands its pointer to the UI itself, as a run without a window needs; a window's frame
+    /// routes the pointer before every tick and turns this off.
+    /// </summary>
+    public bool RoutesPointer { get; init; } = true;
+
     public void BeforeFrame()
     {
+        if (RoutesPointer) _taps.Route();
         var scene = platform.Scenes.Active;
+        if (_taps.IsTapping)
+        {
+            _taps.Step();
+            _wasHeld = false; // the next drag starts with a fresh press
+            return;
+        }
         if (scene is null || !Bind(scene))
         {
             Steer(Vector2.Zero);
             return;
         }
         Rescan(scene);
-        if (LeaveShop()) return;
+        if (AcceptNextBasePanel() || InShop() || UsePowerUp()) return;
         var dt = GameLoop.DefaultFrameTime;
         Steer(_movement!.isOnBoat ? SailDirection(dt) : WalkDirection());
     }
@@ -83,12 +97,28 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
             _economy = scene.FindComponent<EconomyManager>();
             _saveManager = scene.FindComponent<SaveManager>();
             _shop = scene.FindComponent<GunShopManager>();
-            _shopClose = scene.Find(ShopBuilder.CloseButtonName)?.GetComponent<UiButton>();
+            _shopClose = _shop?.gunShopCanvas.Transform.Find(ShopBuilder.CloseButtonName)?.GameObject.GetComponent<UiButton>();
+            _purchases.Bind(scene);
+            BindPowerUps();
             BindCivilians();
             BindTutorial();
-            _framesToRescan = 0;
+            BindBoss();
+            BindNextBase();
+            BindPowerUpRides();
+            ForgetLastScene();
         }
         return _movement is not null && _boat is not null && _economy is not null && _saveManager is not null;
+    }
+
+    /// <summary>A new scene (the next base) shares nothing with the last: its pickups, stick and voyage start afresh.</summary>
+    private void ForgetLastScene()
+    {
+        _framesToRescan = 0;
+        _unreachable.Clear();
+        _chasing = null;
+        _atSeaFor = 0f;
+        input.ReleasePointer();
+        _wasHeld = false;
     }
 
     private void Rescan(Scene scene)
@@ -101,6 +131,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
         scene.FindComponents(_zones);
         _cannons.Clear();
         scene.FindComponents(_cannons);
+        NotePowerUpPurchases();
     }
 
     /// <summary>Heads for the target; after standing still too long, sidesteps for a moment.</summary>

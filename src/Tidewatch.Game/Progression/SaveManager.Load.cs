@@ -153,9 +153,11 @@ public sealed partial class SaveManager
     {
         for (var i = 0; i < keys.Length && i < areas.Count; i++)
         {
-            // 0 is what a paid zone keeps; more than the full price is not a remainder.
+            // 0 or less is what a paid zone keeps (its last ten-coin step is taken whole, so it can end
+            // below zero), read as paid without a word; more than the full price is not a remainder.
             var fullPrice = Math.Max(defaults[i], areas[i].currencyNeed);
-            areas[i].currencyNeed = Store.InRange(keys[i], Store.GetInt(keys[i], defaults[i]), 0, fullPrice);
+            var stored = Math.Max(0, Store.GetInt(keys[i], defaults[i]));
+            areas[i].currencyNeed = Store.InRange(keys[i], stored, 0, fullPrice);
             areas[i].UpdateCurrencyNeedText();
         }
     }

@@ -28,7 +28,7 @@ public sealed class LoadedRangeTests : IDisposable
     [InlineData(SaveManager.MONEY_SAVE_KEY, "\"12\"", Shown.Money, 0, true)]
     [InlineData(SaveManager.SEA_UNLOCK_AREA_SAVE_KEY, "7", Shown.SeaAreasOpen, 3, true)]
     [InlineData(SaveManager.SEA_AREA_UNLOCK_1_SAVE_KEY, "99999", Shown.SeaZone1Price, SaveManager.DefaultSeaAreaPrice1, true)]
-    [InlineData(SaveManager.SEA_AREA_UNLOCK_1_SAVE_KEY, "-5", Shown.SeaZone1Price, 0, true)]
+    [InlineData(SaveManager.SEA_AREA_UNLOCK_1_SAVE_KEY, "-7", Shown.SeaZone1Price, 0, false)] // what a last ten-coin step leaves
     [InlineData(SaveManager.USING_GUN_INDEX_SAVE_KEY, "42", Shown.GunInHand, 0, true)]
     public void StoredValue_StartsTheIslandWithWhatItCanShow_AndLogsAReplacement(string key, string stored, Shown shown, int expected, bool logged)
     {

@@ -30,6 +30,14 @@ public sealed class IslandFixture
     public Scene Scene => Platform.Scenes.Active!;
 
     public T Get<T>() where T : class => Scene.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+    /// <summary>Every component of the type in the scene, inactive objects included.</summary>
+    public List<T> All<T>() where T : class
+    {
+        var found = new List<T>();
+        Scene.FindComponents(found);
+        return found;
+    }
+
     public GameObject Object(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"No object named {name}.");
     public CurrencySpendArea Zone(string name) => Object(name).GetComponent<CurrencySpendArea>()!;
 
