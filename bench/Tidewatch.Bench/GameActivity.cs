@@ -3,6 +3,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Defence;
 using Tidewatch.Game.Enemies;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Workers;
 
 namespace Tidewatch.Bench;
@@ -31,6 +32,6 @@ internal static class GameActivity
         scene.FindComponents(foes);
         foreach (var foe in foes) if (foe.GameObject.ActiveInHierarchy) enemies++;
         return string.Create(CultureInfo.InvariantCulture,
-            $"cannons {cannons} (with a soldier {manned}), ammo workers {workers}, civilians working {civilians}, enemies out {enemies}, power-ups bought so far {powerUpsBought}");
+            $"base {BaseManager.currentBase}: cannons {cannons} (with a soldier {manned}), ammo workers {workers}, civilians working {civilians}, enemies out {enemies}, power-ups bought so far {powerUpsBought}");
     }
 }

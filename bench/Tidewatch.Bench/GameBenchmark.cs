@@ -17,11 +17,16 @@ public sealed class GameBenchmark : IBenchmark
     private const int FramesPerMinute = 60 * 60;
     private const int MeasuredFrames = FramesPerMinute;
 
-    /// <summary>Where each window starts, in frames from the fresh save: 1.5 minutes in, and 10 minutes in (the tutorial ends by about 7).</summary>
+    /// <summary>
+    /// Where each window starts, in frames from the fresh save. With seed 1 the autopilot ends the tutorial at about
+    /// 3.7 minutes, has the cannon's soldier, an ammunition worker and a power-up by 4.5, fights the boss from about 6,
+    /// and reaches the second base at 8, where it has built it up again by 12.
+    /// </summary>
     private static readonly (string Name, int StartFrame)[] Windows =
     [
         ("first minutes", FramesPerMinute * 3 / 2),
-        ("full game", FramesPerMinute * 10),
+        ("full game: first base", FramesPerMinute * 5),
+        ("full game: second base", FramesPerMinute * 12),
     ];
 
     /// <summary>The window is measured in blocks of frames, each followed by as many bare steps (see <see cref="MeasureWindow"/>).</summary>
