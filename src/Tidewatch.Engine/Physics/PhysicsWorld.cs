@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliders.Clear();
         _pendingBodies.Clear();
         _pendingColliders.Clear();
+        _toSync.Clear();
         _shapesById.Clear();
         _spareBodies.Clear();
         _spareStaticBodies.Clear();
@@ -230,6 +231,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var shape = PrepareShape(collider);
         collider.InWorld = true;
         collider.Owner = owner;
+        shape.Layer = collider.SyncedLayer;
+        shape.OnBody = owner is not null;
         if (owner is null)
         {
             var body = TakeBody(_spareStaticBodies);
@@ -251,6 +254,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.PlacementStamp = PlacementStampOf(collider);
         _shapesById[shape.ShapeId] = shape;
         _colliders.Add(collider);
+        collider.Transform.AddWatchers(1);
         RefreshThickness(owner);
     }
 
@@ -270,6 +274,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         _shapesById.Remove(shape.ShapeId);
         _colliders.Remove(collider);
+        collider.Transform.AddWatchers(-1);
         DropPairs(collider);
         DropContacts(collider);
         var owner = collider.Owner;
