@@ -20,25 +20,45 @@ public sealed partial class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    /// <summary>Raised whenever this node's local placement changes (physics uses it to resync statics).</summary>
+    /// <summary>
+    /// Raised whenever this node's local placement changes (physics uses it to resync statics). Writing the value a node
+    /// already holds is no change: it leaves the counter, the world caches below and the colliders' sync alone.
+    /// </summary>
     internal int Version { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { MathX.EnsureFinite(value, nameof(LocalPosition)); _localPosition = value; Changed(); }
+        set
+        {
+            MathX.EnsureFinite(value, nameof(LocalPosition));
+            if (value == _localPosition) return;
+            _localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles

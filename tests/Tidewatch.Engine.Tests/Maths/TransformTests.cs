@@ -56,4 +56,28 @@ public sealed class TransformTests
         root.Position = new Vector3(-9f, 0f, 0f);
         Assert.Equal(new Vector3(1f, 1f, 0f), leaf.Position);
     }
+
+    public static TheoryData<string, Action<Transform>, bool> Writes => new()
+    {
+        { "same position", t => t.LocalPosition = new Vector3(0f, 0f, 2f), false },
+        { "same rotation", t => t.LocalRotation = Quaternion.Identity, false },
+        { "same scale", t => t.LocalScale = new Vector3(2f), false },
+        { "new position", t => t.LocalPosition = new Vector3(0f, 0f, 3f), true },
+        { "new rotation", t => t.LocalRotation = MathX.Euler(0f, 90f, 0f), true },
+        { "new scale", t => t.LocalScale = Vector3.One, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void Write_CountsAsAChangeOnlyWhenTheValueDiffers(string write, Action<Transform> apply, bool changes)
+    {
+        var (_, middle, leaf) = Chain();
+        var before = leaf.Position;
+        var version = middle.Version;
+
+        apply(middle);
+
+        Assert.True(changes == (middle.Version != version), write);
+        Assert.True(changes == (leaf.Position != before), write);
+    }
 }
