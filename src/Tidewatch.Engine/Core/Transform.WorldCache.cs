@@ -10,8 +10,6 @@ namespace Tidewatch.Engine.Core;
 /// </summary>
 public sealed partial class Transform
 {
-    private static long s_worldStamps;
-
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
@@ -41,6 +39,7 @@ public sealed partial class Transform
         _composedVersion = Version;
         _composedParent = parent;
         _composedParentStamp = parentStamp;
-        _worldStamp = Interlocked.Increment(ref s_worldStamps);
+        // Its own count is enough: a child compares it together with which parent it composed from.
+        _worldStamp++;
     }
 }
