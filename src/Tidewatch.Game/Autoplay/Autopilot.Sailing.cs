@@ -54,7 +54,7 @@ public sealed partial class Autopilot
             return Unstuck(Flat(patrol - position), position);
         }
         Activity = "sailing home";
-        return Unstuck(ToPier(position), position);
+        return Unstuck(HomeCourse(position, dt), position);
     }
 
     /// <summary>A few more rams would scatter the money on the deck: take it home first.</summary>
