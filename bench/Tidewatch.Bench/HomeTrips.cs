@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Tidewatch.Bench;
 
-/// <summary>How long the autopilot takes from turning for home at sea to stepping off the boat, trip by trip.</summary>
+/// <summary>
+/// How long the autopilot takes from turning for home at sea to stepping off the boat, trip by trip. Anything
+/// else it does on the way (a pickup, a power-up) starts the clock again when it turns for home once more.
+/// </summary>
 internal sealed class HomeTrips
 {
     public const string SailingHome = "sailing home";
@@ -15,7 +18,8 @@ internal sealed class HomeTrips
     {
         if (onBoat)
         {
-            if (_turnedHomeAt is null && activity == SailingHome) _turnedHomeAt = now;
+            if (activity != SailingHome) _turnedHomeAt = null;
+            else _turnedHomeAt ??= now;
             return;
         }
         if (_turnedHomeAt is { } start) _seconds.Add(now - start);

@@ -16,8 +16,9 @@ public sealed partial class Autopilot
     private const float LineUpDistance = 2f;
     /// <summary>Within this much of the trigger's middle (east-west) the boat is lined up and heads straight in.</summary>
     private const float LinedUpHalfWidth = 2.3f;
-    /// <summary>Beside the pier the boat leans away from it this much as it puts out north.</summary>
+    /// <summary>Beside the pier (this near its line) the boat leans away from it this much as it puts out north; further off, the sea's side is near.</summary>
     private const float PutOutLean = 0.35f;
+    private const float BesidePier = 6f;
     /// <summary>This long without getting this much closer to the trigger, the boat is pinned or wedged.</summary>
     private const float NoProgressSeconds = 4f;
     private const float Progress = 0.5f;
@@ -60,7 +61,7 @@ public sealed partial class Autopilot
     {
         var offLine = position.X - trigger.X;
         if (MathF.Abs(offLine) <= LinedUpHalfWidth) return trigger - position;
-        if (position.Y < LineUpZ - 1f) return new Vector2(MathF.Sign(offLine) * PutOutLean, 1f);
+        if (position.Y < LineUpZ - 1f) return new Vector2(MathF.Abs(offLine) < BesidePier ? MathF.Sign(offLine) * PutOutLean : 0f, 1f);
         return new Vector2(trigger.X, LineUpZ) - position;
     }
 

@@ -23,6 +23,8 @@ public sealed partial class Autopilot
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
         if (!goHome && BossFight(position) is { } fight) return fight;
+        _wantedPad = goHome ? null : PowerUpAtSea();
+        if (_wantedPad is not null) return ToPad(_wantedPad, position);
         var civilian = goHome ? null : CivilianToRescue(position);
         if (civilian is not null)
         {
