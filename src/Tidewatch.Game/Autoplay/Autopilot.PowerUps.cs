@@ -9,8 +9,9 @@ namespace Tidewatch.Game.Autoplay;
 /// Power-ups are bought for what they catch, not because money lies about: the enemies within the
 /// mine's pull, or in the open sea for the drone and the shark, each worth a kill's money. The catch must
 /// pay the price back twice over, three times while the plan saves for something, and at most one
-/// power-up is bought every two minutes. They take turns: of those that pay off, the one used longest
-/// ago (or never, the drone before the shark before the mine) goes first, even when its pad lies out at sea.
+/// power-up is bought every two minutes. They take turns: of those whose catch pays off, the one used longest
+/// ago (or never, the drone before the shark before the mine) goes first, even when its pad lies out at
+/// sea or the money for it is still to come; otherwise the cheapest would always win.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -42,7 +43,7 @@ public sealed partial class Autopilot
     /// <summary>Whether paying for this power-up now is worth it; the sea's own zones ask the same.</summary>
     internal bool MayBuyPowerUp(PowerUpActivator zone)
     {
-        if (platform.Time.Time - _lastPowerUpAt < PowerUpEverySeconds || !PaysOff(zone)) return false;
+        if (platform.Time.Time - _lastPowerUpAt < PowerUpEverySeconds || _economy!.totalMoney < zone.currencyNeed || !PaysOff(zone)) return false;
         var turn = _powerUps.IndexOf(zone);
         for (var i = 0; i < turn; i++)
             if (_powerUpUsedAt[i] <= _powerUpUsedAt[turn] && PaysOff(_powerUps[i])) return false;
@@ -51,10 +52,11 @@ public sealed partial class Autopilot
         return true;
     }
 
+    /// <summary>On offer, and its catch pays its price back by the margin.</summary>
     private bool PaysOff(PowerUpActivator zone)
     {
         var price = zone.currencyNeed;
-        if (!IsOffered(zone) || _economy!.totalMoney < price) return false;
+        if (!IsOffered(zone)) return false;
         var margin = PurchasePlan.Next(_purchases) is null ? 2 : 3;
         return ExpectedCatch(zone) >= margin * price;
     }
