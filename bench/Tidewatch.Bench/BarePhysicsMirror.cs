@@ -34,11 +34,8 @@ internal sealed class BarePhysicsMirror
 
     public BarePhysicsMirror(Scene scene, MirrorSetup setup)
     {
-        var sensors = new HashSet<Shape>();
-        var layers = new Dictionary<Shape, int>();
-        var statics = new HashSet<Shape>();
-        _world.BroadPhaseFilter = new LayerFilter(sensors, layers, scene.Physics.Layers);
-        if (setup == MirrorSetup.Lean) _world.DynamicTree.Filter = new TreeFilter(statics, layers, scene.Physics.Layers).MayMeet;
+        _world.BroadPhaseFilter = new LayerFilter(scene.Physics.Layers);
+        if (setup == MirrorSetup.Lean) _world.DynamicTree.Filter = new TreeFilter(scene.Physics.Layers).MayMeet;
         var colliders = new List<Collider>();
         scene.FindComponents(colliders);
         foreach (var collider in colliders)
@@ -52,11 +49,9 @@ internal sealed class BarePhysicsMirror
             var position = collider.Transform.TransformPoint(collider.Center);
             body.Position = new JVector(position.X, position.Y, position.Z);
             body.Friction = 0f;
-            // The filters are asked about the shape's pairs as it joins the tree, so they must know it first.
-            layers[shape] = collider.Layer;
-            if (collider.IsTrigger) { sensors.Add(shape); _triggers++; }
-            if (motion == MotionType.Static) statics.Add(shape);
-            body.AddShape(new TransformedShape(shape, JVector.Zero), MassInertiaUpdateMode.Preserve);
+            // The filters are asked about the shape's pairs as it joins the tree, so it carries what they need from the start.
+            if (collider.IsTrigger) _triggers++;
+            body.AddShape(new MirrorShape(shape, collider.Layer, collider.IsTrigger, motion == MotionType.Static), MassInertiaUpdateMode.Preserve);
             body.MotionType = motion;
             if (motion == MotionType.Static)
             {
@@ -95,26 +90,31 @@ internal sealed class BarePhysicsMirror
 
     private static float Positive(float value) => MathF.Max(value, 0.001f);
 
+    /// <summary>A mirrored shape with what the filters ask about it, read off the shape as the facade reads its own.</summary>
+    private sealed class MirrorShape(RigidBodyShape shape, int layer, bool isSensor, bool isStatic) : TransformedShape(shape, JVector.Zero)
+    {
+        public int Layer { get; } = layer;
+        public bool IsSensor { get; } = isSensor;
+        public bool IsStatic { get; } = isStatic;
+    }
+
     /// <summary>The facade's rule for which pairs the tree keeps at all: not two statics, and only layers that collide or trigger.</summary>
-    private sealed class TreeFilter(HashSet<Shape> statics, Dictionary<Shape, int> layers, LayerMatrix matrix)
+    private sealed class TreeFilter(LayerMatrix matrix)
     {
         public bool MayMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not TransformedShape a || proxyB is not TransformedShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
-            if (statics.Contains(a.OriginalShape) && statics.Contains(b.OriginalShape)) return false;
-            int la = layers[a.OriginalShape], lb = layers[b.OriginalShape];
-            return matrix.Collides(la, lb) || matrix.Triggers(la, lb);
+            if (proxyA is not MirrorShape a || proxyB is not MirrorShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+            return !(a.IsStatic && b.IsStatic) && matrix.MeetUnchecked(a.Layer, b.Layer);
         }
     }
 
     /// <summary>The game's own pair rules: triggers make no contacts, and solids meet only where the layer matrix says.</summary>
-    private sealed class LayerFilter(HashSet<Shape> sensors, Dictionary<Shape, int> layers, LayerMatrix matrix) : IBroadPhaseFilter
+    private sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not TransformedShape a || proxyB is not TransformedShape b) return true;
-            if (sensors.Contains(a.OriginalShape) || sensors.Contains(b.OriginalShape)) return false;
-            return matrix.Collides(layers[a.OriginalShape], layers[b.OriginalShape]);
+            if (proxyA is not MirrorShape a || proxyB is not MirrorShape b) return true;
+            return !a.IsSensor && !b.IsSensor && matrix.CollidesUnchecked(a.Layer, b.Layer);
         }
     }
 }

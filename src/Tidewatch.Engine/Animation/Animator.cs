@@ -12,9 +12,11 @@ namespace Tidewatch.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, bool> _bools = new();
-    private readonly Dictionary<string, int> _integers = new();
-    private readonly HashSet<string> _triggers = new();
+    // Room for a character's few parameters from the start, so the first time one is set in play (a pooled enemy's
+    // first death) grows nothing.
+    private readonly Dictionary<string, bool> _bools = new(8);
+    private readonly Dictionary<string, int> _integers = new(4);
+    private readonly HashSet<string> _triggers = new(4);
     private readonly Dictionary<string, AnimationClip> _clips = new();
     private readonly List<(string Trigger, AnimationClip Clip)> _triggerClips = new();
     private readonly List<(string Parameter, AnimatorMotion Motion)> _motions = new();

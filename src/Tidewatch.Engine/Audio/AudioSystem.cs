@@ -12,7 +12,8 @@ public sealed class AudioSystem
     public const int RecordedPlaysKept = 4096;
 
     private readonly GameTime _time;
-    private readonly List<AudioPlay> _plays = new();
+    // Full size from the start: growing it in play would allocate on the frames of the 2,049th, 4,097th... play.
+    private readonly List<AudioPlay> _plays = new(2 * RecordedPlaysKept);
     private float _listenerVolume = 1f;
 
     internal AudioSystem(GameTime time) => _time = time;

@@ -31,4 +31,10 @@ public abstract class Component
 
     /// <summary>Called once when the owning object is destroyed at the end of a frame.</summary>
     internal virtual void OnRemoved() { }
+
+    /// <summary>
+    /// Called when the object or an ancestor moved, turned, scaled or was re-parented, or the object's layer
+    /// changed; only for components counted as watchers (see <see cref="Transform.AddWatchers"/>).
+    /// </summary>
+    internal virtual void OnPlacementChanged() { }
 }

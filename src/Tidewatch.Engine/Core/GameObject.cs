@@ -10,6 +10,7 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
     // Whether this object and all its ancestors are active: kept up to date on every switch and re-parenting,
     // since every behaviour asks it for each callback and walking the chain each time showed in the frame cost.
     private bool _activeInChain = true;
@@ -23,7 +24,16 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            foreach (var component in _components) component.OnPlacementChanged();
+        }
+    }
     public Scene Scene { get; }
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;

@@ -298,9 +298,10 @@ public sealed class Scene
         // Children first so parents can still be reached from a child's OnDestroy.
         for (var i = target.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(target.Transform.GetChild(i).GameObject);
         var wasActive = target.ActiveInHierarchy;
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Behaviour behaviour) continue;
+            if (components[i] is not Behaviour behaviour) continue;
             Routines.StopAll(behaviour);
             if (wasActive && IsStarted) Disable(behaviour);
             behaviour.IsDestroyed = true;

@@ -26,19 +26,19 @@ public sealed partial class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { MathX.EnsureFinite(value, nameof(LocalPosition)); _localPosition = value; Version++; }
+        set { MathX.EnsureFinite(value, nameof(LocalPosition)); _localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -135,9 +135,11 @@ public sealed partial class Transform
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
+        Parent?.AddWatchers(-_watchers);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddWatchers(_watchers);
 
         if (worldPositionStays)
         {
@@ -146,7 +148,7 @@ public sealed partial class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
-        Version++;
+        Changed();
         StructureChanged();
         GameObject.OnParentChanged(wasActive);
     }
@@ -169,6 +171,7 @@ public sealed partial class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.AddWatchers(-_watchers);
         Parent?._children.Remove(this);
         Parent = null;
     }

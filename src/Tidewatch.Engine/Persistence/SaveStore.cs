@@ -26,7 +26,11 @@ public abstract partial class SaveStore : ISaveStore
 
     public int Count => _values.Count;
 
-    public void SetInt(string key, int value) => Put(key, JsonValue.Create(value));
+    public void SetInt(string key, int value)
+    {
+        if (!Holds(key, value, out var fromFile)) Put(key, JsonValue.Create(value));
+        else if (fromFile) _values[key] = JsonValue.Create(value);
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -36,7 +40,11 @@ public abstract partial class SaveStore : ISaveStore
             : Replaced(key, node, defaultValue);
     }
 
-    public void SetBool(string key, bool value) => Put(key, JsonValue.Create(value));
+    public void SetBool(string key, bool value)
+    {
+        if (!Holds(key, value, out var fromFile)) Put(key, JsonValue.Create(value));
+        else if (fromFile) _values[key] = JsonValue.Create(value);
+    }
 
     public bool GetBool(string key, bool defaultValue = false)
     {
@@ -139,6 +147,21 @@ public abstract partial class SaveStore : ISaveStore
     }
 
     private JsonNode? Find(string key) => _values.TryGetPropertyValue(key, out var node) ? node : null;
+
+    /// <summary>
+    /// Whether the key already holds exactly this value: writing it again (autosaves resave every price, each
+    /// visit to a zone its tutorial flag) then allocates nothing and leaves nothing to flush. A value read from
+    /// the file is held as a piece of its text, which costs an allocation to look at; <paramref name="fromFile"/>
+    /// tells the caller to swap in the plain value once (the same value: still nothing to flush).
+    /// </summary>
+    private bool Holds<T>(string key, T value, out bool fromFile) where T : struct, IEquatable<T>
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        fromFile = false;
+        if (Find(key) is not JsonValue stored || !stored.TryGetValue(out T current) || !current.Equals(value)) return false;
+        fromFile = stored.TryGetValue(out JsonElement _);
+        return true;
+    }
 
     private void Put(string key, JsonNode value)
     {

@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || value.X < 0f || value.Y < 0f || value.Z < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A box size must be finite and not negative.");
             _size = value;
-            GeometryVersion++;
+            GeometryChanged();
         }
     }
 

@@ -48,7 +48,7 @@ public abstract class Collider : Component
         {
             MathX.EnsureFinite(value, nameof(Center));
             _center = value;
-            GeometryVersion++;
+            GeometryChanged();
         }
     }
 
@@ -72,6 +72,8 @@ public abstract class Collider : Component
     internal int SyncedLayer { get; set; }
     internal bool NeedsRebuild { get; set; }
     internal bool IsQueued { get; set; }
+    /// <summary>Waiting in the world's list of colliders to re-place at the next step.</summary>
+    internal bool IsSyncQueued { get; set; }
 
     /// <summary>Bumped whenever a size changes, so the world resizes the shape only then.</summary>
     internal int GeometryVersion { get; private protected set; }
@@ -82,7 +84,14 @@ public abstract class Collider : Component
         if (!float.IsFinite(value) || value < 0f)
             throw new ArgumentOutOfRangeException(nameof(value), value, $"A {what} must be finite and not negative.");
         field = value;
+        GeometryChanged();
+    }
+
+    /// <summary>A size or the centre changed: the shape is resized or re-placed at the next step.</summary>
+    private protected void GeometryChanged()
+    {
         GeometryVersion++;
+        OnPlacementChanged();
     }
 
     /// <summary>Builds the shape for the current size at the given (absolute) world scale.</summary>
@@ -99,6 +108,12 @@ public abstract class Collider : Component
     internal override void OnHierarchyActiveChanged(bool active) => Notify();
 
     internal override void OnRemoved() => Notify();
+
+    /// <summary>Its chain moved or its layer changed: the world checks its placement at the next step.</summary>
+    internal override void OnPlacementChanged()
+    {
+        if (InWorld && !IsSyncQueued) Scene.Physics.QueueSync(this);
+    }
 
     /// <summary>The nearest live rigidbody on the object or an ancestor.</summary>
     internal static Rigidbody? FindOwner(Transform transform)

@@ -23,6 +23,11 @@ internal sealed class ColliderShape(RigidBodyShape geometry, Collider collider) 
     /// <summary>Set only while the shape is out of the world: switching a collider to or from trigger takes it out and back.</summary>
     public bool IsTrigger { get; set; }
 
+    // The collider's layer and whether it rides on a rigidbody, kept here while it is in the world: the broadphase
+    // asks about every pair it keeps each step, and reading them off the shape spares it a visit to each collider.
+    public int Layer { get; set; }
+    public bool OnBody { get; set; }
+
     /// <summary>
     /// Extra reach of the bounds, given to a static collider once it moves. Its body is then moved without the
     /// tree knowing (see PhysicsWorld.MoveStatic), so its bounds are only recomputed, around where it is then,

@@ -30,10 +30,7 @@ internal sealed class LayerFilter(LayerMatrix layers) : IBroadPhaseFilter
     {
         PairChecks++;
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
-        var first = a.Collider;
-        var second = b.Collider;
-        return a.RigidBody != b.RigidBody && (first.Owner is not null || second.Owner is not null)
-            && layers.MeetUnchecked(first.SyncedLayer, second.SyncedLayer);
+        return a.RigidBody != b.RigidBody && (a.OnBody || b.OnBody) && layers.MeetUnchecked(a.Layer, b.Layer);
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -41,9 +38,9 @@ internal sealed class LayerFilter(LayerMatrix layers) : IBroadPhaseFilter
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
         if (a.IsTrigger || b.IsTrigger)
         {
-            if (layers.TriggersUnchecked(a.Collider.SyncedLayer, b.Collider.SyncedLayer)) TriggerCandidates.Add((a, b));
+            if (layers.TriggersUnchecked(a.Layer, b.Layer)) TriggerCandidates.Add((a, b));
             return false;
         }
-        return layers.CollidesUnchecked(a.Collider.SyncedLayer, b.Collider.SyncedLayer);
+        return layers.CollidesUnchecked(a.Layer, b.Layer);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tidewatch.Engine.Core;
@@ -10,6 +11,15 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<(int Depth, Rigidbody Body)> _moved = new();
     private readonly List<Collider> _reattach = new();
+    private readonly List<Collider> _toSync = new();
+
+    /// <summary>A collider in the world whose chain moved, whose layer or size changed: checked at the next step.</summary>
+    internal void QueueSync(Collider collider)
+    {
+        if (_disposed) return;
+        collider.IsSyncQueued = true;
+        _toSync.Add(collider);
+    }
 
     /// <summary>Brings the Jitter2 world up to date with the scene: membership, then poses, then shapes.</summary>
     private void Synchronize()
@@ -49,24 +59,55 @@ public sealed partial class PhysicsWorld
                 rigidbody.PoseStamp = stamp;
                 var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
                 var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-                if (position != body.Position) body.Position = position;
-                if (orientation != body.Orientation) body.Orientation = orientation;
+                if (position != body.Position)
+                {
+                    body.Position = position;
+                    if (orientation != body.Orientation) body.Orientation = orientation;
+                }
+                else if (orientation != body.Orientation) Turn(body, orientation);
             }
             rigidbody.PreStepPosition = body.Position;
         }
     }
 
-    /// <summary>Re-places colliders whose transform, owner pose, size or scale changed since the last step.</summary>
+    /// <summary>
+    /// Turns a body the game turned in place. Rotation is locked, so turning changes neither its motion nor its
+    /// mass, only its shapes' bounds. Setting the orientation would re-insert every shape into the tree and
+    /// re-pair it with its neighbours, for every turn of every walker each step; a shape is re-inserted here only
+    /// when its new bounds leave the room the tree holds for it (an upright capsule or a centred sphere never does).
+    /// </summary>
+    private void Turn(RigidBody body, in JQuaternion orientation)
+    {
+        body.Data.Orientation = orientation;
+        // Contact points kept from the old pose would be wrong now; the next step finds them afresh, as after a move.
+        body.ClearContactCache();
+        var tree = _world.DynamicTree;
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+    }
+
+    /// <summary>
+    /// Re-places colliders whose transform, owner pose, size or scale changed since the last step. Only colliders
+    /// a change reached are looked at (see <see cref="QueueSync"/>); the stamps then tell what really changed.
+    /// </summary>
     private void SyncColliders()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _toSync.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = _toSync[i];
+            collider.IsSyncQueued = false;
+            if (!collider.InWorld) continue;
             var layer = CheckedLayer(collider);
             if (layer != collider.SyncedLayer)
             {
                 // Pairs its old layer ruled out are made now.
                 collider.SyncedLayer = layer;
+                collider.Shape!.Layer = layer;
                 _world.DynamicTree.Update(collider.Shape!);
             }
             var owner = collider.Owner;
@@ -94,6 +135,7 @@ public sealed partial class PhysicsWorld
             if (ownMove && collider.StaticBody is not null) MoveStatic(collider, shape);
             if (Place(collider, shape) || resized) RefreshBounds(shape);
         }
+        _toSync.Clear();
         if (_reattach.Count == 0) return;
         foreach (var collider in _reattach)
         {
@@ -199,7 +241,7 @@ public sealed partial class PhysicsWorld
     private static void WriteBack(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
-        transform.Position = JitterConvert.ToNumerics(rigidbody.Body!.Position);
+        transform.SetPositionUnwatched(JitterConvert.ToNumerics(rigidbody.Body!.Position));
         rigidbody.PoseStamp = TransformStamp.Of(transform);
     }
 

@@ -60,6 +60,12 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.Gravity = JitterConvert.ToJitter(value, nameof(Gravity));
     }
 
+    /// <summary>
+    /// Bytes allocated inside Jitter2's own steps so far (its pair and island structures grow, now and then, out of the
+    /// game's reach), so an allocation check can tell them from the game's own.
+    /// </summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     /// <summary>Shape pairs the broadphase keeps for the narrow phase; for watching that it grows with what can meet.</summary>
     internal int PotentialPairCount => _world.DynamicTree.HashSetInfo.Count;
 
@@ -72,7 +78,9 @@ public sealed partial class PhysicsWorld : IDisposable
         Synchronize();
         UpdateContinuousCollision(dt);
         _lastArbiter = null;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, multiThread: false);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _lastArbiter = null;
         UpdateContacts();
         WriteBack();
@@ -88,6 +96,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliders.Clear();
         _pendingBodies.Clear();
         _pendingColliders.Clear();
+        _toSync.Clear();
         _shapesById.Clear();
         _spareBodies.Clear();
         _spareStaticBodies.Clear();
@@ -222,6 +231,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var shape = PrepareShape(collider);
         collider.InWorld = true;
         collider.Owner = owner;
+        shape.Layer = collider.SyncedLayer;
+        shape.OnBody = owner is not null;
         if (owner is null)
         {
             var body = TakeBody(_spareStaticBodies);
@@ -243,6 +254,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.PlacementStamp = PlacementStampOf(collider);
         _shapesById[shape.ShapeId] = shape;
         _colliders.Add(collider);
+        collider.Transform.AddWatchers(1);
         RefreshThickness(owner);
     }
 
@@ -262,6 +274,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         _shapesById.Remove(shape.ShapeId);
         _colliders.Remove(collider);
+        collider.Transform.AddWatchers(-1);
         DropPairs(collider);
         DropContacts(collider);
         var owner = collider.Owner;

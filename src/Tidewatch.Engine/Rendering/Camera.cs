@@ -84,4 +84,5 @@ public sealed class Camera : GraphicsComponent
 
     private protected override void Register(SceneGraphics graphics) => graphics.Cameras.Add(this);
     private protected override void Unregister(SceneGraphics graphics) => graphics.Cameras.Remove(this);
+    private protected override void Reserve(SceneGraphics graphics, int change) => graphics.Cameras.Reserve(change);
 }

@@ -7,9 +7,20 @@ namespace Tidewatch.Engine.Rendering;
 public sealed class ComponentSet<T> where T : GraphicsComponent
 {
     private readonly List<T> _items = new();
+    private int _attached;
 
     public int Count => _items.Count;
     public T this[int index] => _items[index];
+
+    /// <summary>
+    /// Counts members that exist, registered or not (built switched off, as pools build them), and keeps room for
+    /// all: switching them on in play then never grows the set.
+    /// </summary>
+    internal void Reserve(int change)
+    {
+        _attached += change;
+        if (_attached > _items.Capacity) _items.EnsureCapacity(_attached);
+    }
 
     internal void Add(T item)
     {

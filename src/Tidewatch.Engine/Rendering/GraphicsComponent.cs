@@ -21,11 +21,14 @@ public abstract class GraphicsComponent : Component
 
     private protected abstract void Register(SceneGraphics graphics);
     private protected abstract void Unregister(SceneGraphics graphics);
+    private protected abstract void Reserve(SceneGraphics graphics, int change);
 
     internal override void OnAttached()
     {
         Sequence = Interlocked.Increment(ref s_nextSequence);
-        if (GameObject.ActiveInHierarchy) Register(SceneGraphics.Of(Scene));
+        var graphics = SceneGraphics.Of(Scene);
+        Reserve(graphics, 1);
+        if (GameObject.ActiveInHierarchy) Register(graphics);
     }
 
     internal override void OnHierarchyActiveChanged(bool active)
@@ -34,5 +37,10 @@ public abstract class GraphicsComponent : Component
         else Unregister(SceneGraphics.Of(Scene));
     }
 
-    internal override void OnRemoved() => Unregister(SceneGraphics.Of(Scene));
+    internal override void OnRemoved()
+    {
+        var graphics = SceneGraphics.Of(Scene);
+        Unregister(graphics);
+        Reserve(graphics, -1);
+    }
 }

@@ -23,6 +23,7 @@ public partial class MeshRenderer : GraphicsComponent
 
     private protected sealed override void Register(SceneGraphics graphics) => graphics.MeshRenderers.Add(this);
     private protected sealed override void Unregister(SceneGraphics graphics) => graphics.MeshRenderers.Remove(this);
+    private protected sealed override void Reserve(SceneGraphics graphics, int change) => graphics.MeshRenderers.Reserve(change);
 
     /// <summary>Size and centre after any deformation (blend shapes), in local units.</summary>
     public virtual void GetDeformedShape(out Vector3 size, out Vector3 offset)

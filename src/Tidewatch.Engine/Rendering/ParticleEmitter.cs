@@ -34,4 +34,5 @@ public sealed class ParticleEmitter : GraphicsComponent
     }
 
     private protected override void Unregister(SceneGraphics graphics) => graphics.ParticleEmitters.Remove(this);
+    private protected override void Reserve(SceneGraphics graphics, int change) => graphics.ParticleEmitters.Reserve(change);
 }

@@ -31,4 +31,5 @@ public sealed class WorldLabel : GraphicsComponent
 
     private protected override void Register(SceneGraphics graphics) => graphics.WorldLabels.Add(this);
     private protected override void Unregister(SceneGraphics graphics) => graphics.WorldLabels.Remove(this);
+    private protected override void Reserve(SceneGraphics graphics, int change) => graphics.WorldLabels.Reserve(change);
 }

@@ -14,6 +14,16 @@ public static class NumberText
     private const int ChunkCount = 128; // 0 .. 131,071
     private static readonly string?[]?[] Chunks = new string?[ChunkCount][];
 
+    /// <summary>
+    /// Makes the texts of 0 to <paramref name="last"/> (within the cached range) now, at a scene load, so a
+    /// counter that climbs for hours (wood piles up) finds each new value's text already made.
+    /// </summary>
+    public static void Prepare(int last)
+    {
+        var end = Math.Min(last, ChunkSize * ChunkCount - 1);
+        for (var value = 0; value <= end; value++) Of(value);
+    }
+
     public static string Of(int value)
     {
         if (value < 0 || value >= ChunkSize * ChunkCount) return value.ToString(CultureInfo.InvariantCulture);

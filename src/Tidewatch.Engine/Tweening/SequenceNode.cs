@@ -6,8 +6,9 @@ namespace Tidewatch.Engine.Tweening;
 /// </summary>
 internal sealed class SequenceNode(TweenEngine engine) : TweenNode(engine)
 {
-    // Room for the few steps a sequence usually has, so a spare one taken from the pool allocates nothing.
-    private readonly List<SequenceEntry> _entries = new(4);
+    // Room for the steps the game's sequences have (a pickup's unload has five), so a spare one taken from the
+    // pool allocates nothing.
+    private readonly List<SequenceEntry> _entries = new(8);
     private float _duration;
     private float _lastStart;
     private float _position;

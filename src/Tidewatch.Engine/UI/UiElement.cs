@@ -47,4 +47,5 @@ public class UiElement : GraphicsComponent
 
     private protected sealed override void Register(SceneGraphics graphics) => graphics.Ui.Elements.Add(this);
     private protected sealed override void Unregister(SceneGraphics graphics) => graphics.Ui.Elements.Remove(this);
+    private protected sealed override void Reserve(SceneGraphics graphics, int change) => graphics.Ui.Elements.Reserve(change);
 }

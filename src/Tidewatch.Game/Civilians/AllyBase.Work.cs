@@ -31,14 +31,14 @@ public sealed partial class AllyBase
         Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(offset), TurnFactorPerStep * Time.FixedDeltaTime);
     }
 
-    /// <summary>A fresh piece of wood in the hand, held at a fixed angle.</summary>
+    /// <summary>A piece of wood from the pool in the hand, held at a fixed angle.</summary>
     public WoodCarryObject CreateWoodTreeObject()
     {
-        var piece = Instantiate(woodCarryObjectPrefab, handCarryPoint.Position, Transform.Rotation);
+        var piece = allyManager.woodPool.Take(handCarryPoint.Position, Transform.Rotation);
         piece.Transform.SetParent(handCarryPoint, worldPositionStays: true);
         piece.Transform.LocalPosition = WoodInHandLocal;
         piece.Transform.Rotation = MathX.Euler(WoodInHandEuler);
-        woodCarryObject = piece.GetComponent<WoodCarryObject>()!;
+        woodCarryObject = piece;
         return woodCarryObject;
     }
 

@@ -34,7 +34,6 @@ public sealed partial class AllyBase : Behaviour
     public WoodTree? selectedWoodTree;
     public WoodCarryObject? woodCarryObject;
     public Transform handCarryPoint = null!;
-    public Prefab woodCarryObjectPrefab = null!;
     public GameObject axeObject = null!;
     public bool isWorking;
     public SaveManager saveManager = null!;

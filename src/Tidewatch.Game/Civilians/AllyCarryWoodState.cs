@@ -5,7 +5,7 @@ using Tidewatch.Game.Core;
 namespace Tidewatch.Game.Civilians;
 
 /// <summary>Carries the piece to the pile's walk point; while the pile is full it stands holding it.</summary>
-public sealed class AllyCarryWoodState(AllyBase ally) : AllyBaseState(ally)
+public sealed class AllyCarryWoodState(AllyStateMachine machine) : AllyBaseState(machine)
 {
     public const float DropReach = 0.3f;
 
@@ -27,6 +27,6 @@ public sealed class AllyCarryWoodState(AllyBase ally) : AllyBaseState(ally)
         ally.LayWoodOnPile();
         ally.SetAnimator("carry", false);
         ally.SetAnimator("hit", false);
-        return new AllyWorkingIdleState(ally);
+        return machine.workingIdle;
     }
 }

@@ -7,7 +7,7 @@ namespace Tidewatch.Game.Civilians;
 /// Walks to its follow slot while the player walks; waits while the player stands or is at sea.
 /// Within reach of the forest entrance it leaves the line for work.
 /// </summary>
-public sealed class AllyFollowPlayerState(AllyBase ally) : AllyBaseState(ally)
+public sealed class AllyFollowPlayerState(AllyStateMachine machine) : AllyBaseState(machine)
 {
     public const float DutyReach = 3f;
     public const float PlayerStillSpeed = 0.2f;
@@ -20,7 +20,7 @@ public sealed class AllyFollowPlayerState(AllyBase ally) : AllyBaseState(ally)
         if (Vector3.Distance(ally.Transform.Position, manager.dutyEnterPoint.Position) <= DutyReach)
         {
             manager.followingPlayerAllies.Remove(ally);
-            return new AllyEnterDutyAreaState(ally);
+            return machine.enterDutyArea;
         }
         var movement = ally.playerMovement;
         if (movement.isOnBoat)

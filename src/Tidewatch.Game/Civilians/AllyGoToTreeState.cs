@@ -4,11 +4,13 @@ using Tidewatch.Game.Core;
 namespace Tidewatch.Game.Civilians;
 
 /// <summary>Draws a tree on its first tick, then walks to it.</summary>
-public sealed class AllyGoToTreeState(AllyBase ally) : AllyBaseState(ally)
+public sealed class AllyGoToTreeState(AllyStateMachine machine) : AllyBaseState(machine)
 {
     public const float TreeReach = 0.5f;
 
     public WoodTree? selectedWoodTree;
+
+    public override void Start() => selectedWoodTree = null;
 
     public override IState? Update()
     {
@@ -21,6 +23,6 @@ public sealed class AllyGoToTreeState(AllyBase ally) : AllyBaseState(ally)
         }
         var target = selectedWoodTree.Transform.Position;
         ally.MoveToTarget(target);
-        return Vector3.Distance(ally.Transform.Position, target) <= TreeReach ? new AllyHitTreeState(ally) : null;
+        return Vector3.Distance(ally.Transform.Position, target) <= TreeReach ? machine.hitTree : null;
     }
 }

@@ -3,11 +3,17 @@ using Tidewatch.Game.Core;
 namespace Tidewatch.Game.Civilians;
 
 /// <summary>Chops with the axe out for five seconds, then takes up the piece it cut.</summary>
-public sealed class AllyHitTreeState(AllyBase ally) : AllyBaseState(ally)
+public sealed class AllyHitTreeState(AllyStateMachine machine) : AllyBaseState(machine)
 {
     public float hitTimer;
     public float hitDuration = 5f;
     public bool isHitAnimStart;
+
+    public override void Start()
+    {
+        hitTimer = 0f;
+        isHitAnimStart = false;
+    }
 
     public override IState? Update()
     {
@@ -27,6 +33,6 @@ public sealed class AllyHitTreeState(AllyBase ally) : AllyBaseState(ally)
         ally.SetAnimator("hit", false);
         ally.SetAnimator("carry", true);
         ally.axeObject.SetActive(false);
-        return new AllyCarryWoodState(ally);
+        return machine.carryWood;
     }
 }

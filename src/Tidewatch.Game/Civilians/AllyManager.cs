@@ -24,6 +24,7 @@ public sealed class AllyManager : Behaviour
     public List<WoodTree> woodTrees = new();
     public Transform woodDropPoint = null!;
     public List<WoodCarryObject> activeWoodObjects = new();
+    public WoodPiecePool woodPool = null!;
     public int maxWoodObjects;
     public TutorialManager tutorialManager = null!;
     public GameObject maxTextObject = null!;

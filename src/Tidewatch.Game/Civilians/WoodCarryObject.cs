@@ -4,14 +4,17 @@ namespace Tidewatch.Game.Civilians;
 
 /// <summary>
 /// A piece of chopped wood: carried by a civilian, laid on the pile, flown into the player when
-/// collected. Created per chop and destroyed when it arrives.
+/// collected. Handed out per chop by its <see cref="WoodPiecePool"/> and given back when it arrives.
 /// </summary>
 public sealed class WoodCarryObject : Behaviour
 {
-    private Action? _destroy;
+    /// <summary>Set by the pool that hands the piece out.</summary>
+    public WoodPiecePool pool = null!;
 
-    /// <summary>The end of the flight into the player, cached so no collection allocates a closure per piece.</summary>
-    public Action DestroyOnArrival => _destroy ??= DestroySelf;
+    public WoodCarryObject() => ReturnOnArrival = ReturnToPool;
 
-    private void DestroySelf() => Destroy(GameObject);
+    /// <summary>The end of the flight into the player, made as the piece is built so no collection allocates a delegate.</summary>
+    public Action ReturnOnArrival { get; }
+
+    private void ReturnToPool() => pool.Return(this);
 }

@@ -10,7 +10,9 @@ namespace Tidewatch.Game.Civilians;
 
 /// <summary>
 /// The wood collection zone beside the pile. Walking in empties the pile at once, flies the pieces
-/// into the player newest first, and credits them together after the last one has left.
+/// into the player newest first, one every <see cref="PieceInterval"/>, and credits them together one
+/// interval after the last one has left. The flights run to their end even if the player walks out,
+/// so every piece taken is credited; a pile taken while earlier pieces still fly joins their flights.
 /// </summary>
 public sealed class WoodTakeArea : Behaviour
 {
@@ -22,7 +24,15 @@ public sealed class WoodTakeArea : Behaviour
     public EconomyManager economyManager = null!;
     private bool isCollecting;
 
+    // The pieces in flight order and the next to fly; kept between collections so none allocates.
+    private readonly List<WoodCarryObject> _flights = new();
+    private int _nextFlight;
+    private StepTimer _pace;
+
     public bool IsCollecting => isCollecting;
+
+    // Room for a full pile taken while the last one still flies.
+    protected override void Awake() => _flights.EnsureCapacity(2 * allyManager.maxWoodObjects);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -37,34 +47,39 @@ public sealed class WoodTakeArea : Behaviour
     public void CollectWoods()
     {
         if (isCollecting) return;
-        // Set before the routine's first step, so an empty pile leaves the zone ready again at once.
+        var pile = allyManager.activeWoodObjects;
+        // An empty pile leaves the zone ready again at once.
+        if (pile.Count == 0) return;
         isCollecting = true;
-        StartCoroutine(CollectWoodsCoroutine());
+        for (var i = pile.Count - 1; i >= 0; i--) _flights.Add(pile[i]);
+        pile.Clear();
+        if (!_pace.IsRunning) FlyNext();
     }
 
-    /// <summary>Runs to its end even if the player walks out, so every piece taken is credited.</summary>
-    public IEnumerator<Wait> CollectWoodsCoroutine()
+    protected override void Update()
     {
-        var pile = allyManager.activeWoodObjects;
-        if (pile.Count == 0)
+        if (_pace.IsDue(Time)) FlyNext();
+    }
+
+    /// <summary>One step of the flights: the next piece leaves, or, once all have left, the whole lot is credited.</summary>
+    private void FlyNext()
+    {
+        if (_nextFlight < _flights.Count)
         {
-            isCollecting = false;
-            yield break;
-        }
-        var taken = new List<WoodCarryObject>(pile);
-        var n = taken.Count;
-        pile.Clear();
-        for (var i = 0; i < n; i++)
-        {
-            var piece = taken[n - 1 - i];
-            piece.Transform.SetParent(player.Transform, worldPositionStays: true);
+            var piece = _flights[_nextFlight++];
+            var node = piece.Transform;
+            node.SetParent(player.Transform, worldPositionStays: true);
             Platform.Tweens.Sequence()
-                .Insert(0f, piece.Transform.LocalJumpTo(Vector3.Zero, 2f, 1, 0.2f))
-                .Join(piece.Transform.ScaleTo(0.4f, 0.2f))
-                .OnComplete(piece.DestroyOnArrival);
-            yield return Wait.Seconds(PieceInterval);
+                .Insert(0f, node.LocalJumpTo(Vector3.Zero, 2f, 1, 0.2f))
+                .Join(node.ScaleTo(0.4f, 0.2f))
+                .OnComplete(piece.ReturnOnArrival);
+            _pace.WaitSeconds(Time, PieceInterval);
+            return;
         }
-        economyManager.ModifyWoodValue(n);
+        economyManager.ModifyWoodValue(_flights.Count);
+        _flights.Clear();
+        _nextFlight = 0;
+        _pace.Stop();
         isCollecting = false;
     }
 }

@@ -20,6 +20,8 @@ public static class UpgradeRow
     /// <summary>The lock captions by tier: levels 3 to 5, 6 to 8, 9 and above.</summary>
     public static readonly string[] BaseNeedTexts = ["需要 2 岛屿", "需要 3 岛屿", "需要 4 岛屿"];
 
+    private static readonly string?[] LevelCaptions = new string?[64];
+
     /// <summary>The price of the next level from the current one.</summary>
     public static int Cost(int pricePerLevel, int level) => pricePerLevel * level + BasePrice;
 
@@ -40,6 +42,14 @@ public static class UpgradeRow
             baseNeedImage.SetActive(BaseManager.currentBase < needed);
             baseNeedText.Text = BaseNeedTexts[needed - 1];
         }
-        levelText.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level + 1);
+        levelText.Text = LevelCaption(level);
     }
+
+    /// <summary>The caption of a row at this level (it shows the next one); made once per level, as panels open again and again.</summary>
+    public static string LevelCaption(int level) =>
+        level >= 0 && level < LevelCaptions.Length
+            ? LevelCaptions[level] ??= FormatCaption(level)
+            : FormatCaption(level);
+
+    private static string FormatCaption(int level) => string.Format(CultureInfo.InvariantCulture, LevelFormat, level + 1);
 }

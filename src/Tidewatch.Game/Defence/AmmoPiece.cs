@@ -12,7 +12,7 @@ namespace Tidewatch.Game.Defence;
 public sealed class AmmoPiece : Behaviour
 {
     /// <summary>Room for every piece two cannons' full piles and a full back can hold, so putting away never grows it.</summary>
-    private const int SpareCapacity = 64;
+    public const int SpareCapacity = 64;
 
     private static readonly ConditionalWeakTable<Scene, Stack<AmmoPiece>> SpareByScene = new();
 
@@ -26,6 +26,18 @@ public sealed class AmmoPiece : Behaviour
             return piece.GameObject;
         }
         return spawner.Instantiate(template, position, rotation);
+    }
+
+    /// <summary>Builds switched-off pieces until the scene has this many spare: done as it starts, so supplying builds none in play.</summary>
+    public static void PrepareSpares(Behaviour spawner, Prefab template, int count)
+    {
+        var spare = SpareByScene.GetValue(spawner.Scene, static _ => new Stack<AmmoPiece>(SpareCapacity));
+        while (spare.Count < count)
+        {
+            var built = spawner.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            if (built.GetComponent<AmmoPiece>() is null) throw new InvalidOperationException("The ammunition template needs an AmmoPiece; build it with the defence builder.");
+            PutAway(spawner, built);
+        }
     }
 
     /// <summary>Puts a spent piece away for reuse; an object that is no template piece is destroyed.</summary>

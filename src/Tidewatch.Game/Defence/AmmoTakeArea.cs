@@ -31,7 +31,12 @@ public sealed class AmmoTakeArea : Behaviour
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public TutorialManager tutorialManager = null!;
 
-    private Routine? _loading;
+    // The load under way: how many pieces it brings and how many have left the zone.
+    private StepTimer _loading;
+    private int _loadCount;
+    private int _loaded;
+
+    protected override void Awake() => AmmoPiece.PrepareSpares(this, islandGunBulletPrefab, AmmoPiece.SpareCapacity);
 
     public int GetBulletCarryCapacity() => baseBulletCarryCapacity + playerUpgradeManager.playerCapacityLevel;
 
@@ -44,22 +49,35 @@ public sealed class AmmoTakeArea : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(IslandGun.PlayerTag)) return;
-        if (_loading is not { IsRunning: true }) _loading = StartCoroutine(BulletCreateCoroutine());
+        if (!_loading.IsRunning)
+        {
+            _loadCount = GetBulletCarryCapacity() - playerCarryingBullets.Count;
+            _loaded = 0;
+            LoadNext();
+        }
         tutorialManager.SaveTutorialCompleted(tutorialManager.IsTutorialCompleted(TutorialType.TakeAmmo) ? TutorialType.TakeAmmo2 : TutorialType.TakeAmmo);
     }
 
-    private IEnumerator<Wait> BulletCreateCoroutine()
+    protected override void Update()
     {
-        var count = GetBulletCarryCapacity() - playerCarryingBullets.Count;
-        for (var i = 0; i < count; i++)
+        if (_loading.IsDue(Time)) LoadNext();
+    }
+
+    /// <summary>One step of the load: the next piece jumps onto the back; the load ends one interval after its last piece.</summary>
+    private void LoadNext()
+    {
+        if (_loaded >= _loadCount)
         {
-            var piece = AmmoPiece.Take(this, islandGunBulletPrefab, Transform.Position, Quaternion.Identity).Transform;
-            piece.SetParent(player.islandGunBulletCarryPoint, worldPositionStays: true);
-            piece.LocalEulerAngles = CarryEuler;
-            var target = GetPlayerCarryPos();
-            Platform.Tweens.Sequence().Append(piece.LocalJumpTo(target, PieceJumpHeight, 1, PieceJumpDuration));
-            playerCarryingBullets.Add(piece.GameObject);
-            yield return Wait.Seconds(PieceInterval);
+            _loading.Stop();
+            return;
         }
+        _loaded++;
+        var piece = AmmoPiece.Take(this, islandGunBulletPrefab, Transform.Position, Quaternion.Identity).Transform;
+        piece.SetParent(player.islandGunBulletCarryPoint, worldPositionStays: true);
+        piece.LocalEulerAngles = CarryEuler;
+        var target = GetPlayerCarryPos();
+        Platform.Tweens.Sequence().Append(piece.LocalJumpTo(target, PieceJumpHeight, 1, PieceJumpDuration));
+        playerCarryingBullets.Add(piece.GameObject);
+        _loading.WaitSeconds(Time, PieceInterval);
     }
 }

@@ -8,8 +8,24 @@ public sealed partial class IslandGun
     public const int ShotsPerPiece = 4;
     public const string DebugAmmoName = "DebugAmmo";
 
-    public void AddCarryBulletToGun(Transform carryBulletT) =>
-        islandGunCarryBulletsAndCounts.Add(new IslandGunCarryBullet { bulletTransform = carryBulletT, bulletCount = ShotsPerPiece });
+    // Entries for a full pile are made with the cannon and cleared ones kept for the next deliveries. They are
+    // cleared only as a shooting cycle begins, so no cycle still holds one.
+    private readonly Stack<IslandGunCarryBullet> _spareEntries = MakeEntries(IslandGunBulletTaker.MaxEntries);
+
+    private static Stack<IslandGunCarryBullet> MakeEntries(int count)
+    {
+        var entries = new Stack<IslandGunCarryBullet>(count);
+        for (var i = 0; i < count; i++) entries.Push(new IslandGunCarryBullet());
+        return entries;
+    }
+
+    public void AddCarryBulletToGun(Transform carryBulletT)
+    {
+        var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new IslandGunCarryBullet();
+        entry.bulletTransform = carryBulletT;
+        entry.bulletCount = ShotsPerPiece;
+        islandGunCarryBulletsAndCounts.Add(entry);
+    }
 
     /// <summary>The newest entry while it has shots left; an empty newest entry means none until it is cleared.</summary>
     public IslandGunCarryBullet? GetNextCarryBullet()
@@ -33,6 +49,7 @@ public sealed partial class IslandGun
         {
             if (entries[i].bulletCount > 0) continue;
             AmmoPiece.PutAway(this, entries[i].bulletTransform.GameObject);
+            _spareEntries.Push(entries[i]);
             entries.RemoveAt(i);
             firstRemoved = i;
         }

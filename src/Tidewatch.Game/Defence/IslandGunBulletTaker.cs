@@ -25,6 +25,8 @@ public sealed class IslandGunBulletTaker : Behaviour
     public IslandGun islandGun = null!;
     public TutorialManager? tutorialManager;
 
+    private StepTimer _handOver;
+
     public bool CanTakeMoreBullets() => islandGun.islandGunCarryBulletsAndCounts.Count < MaxEntries;
 
     public Vector3 GetBulletTakePos() => PilePosition(islandGun.islandGunCarryBulletsAndCounts.Count);
@@ -57,27 +59,35 @@ public sealed class IslandGunBulletTaker : Behaviour
             if (!tutorialManager.IsTutorialCompleted(TutorialType.GiveAmmo)) tutorialManager.SaveTutorialCompleted(TutorialType.GiveAmmo);
             else if (tutorialManager.IsTutorialCompleted(TutorialType.HireCannonSoldier)) tutorialManager.SaveTutorialCompleted(TutorialType.GiveAmmo2);
         }
-        StartCoroutine(BulletTakeCoroutine());
+        if (!_handOver.IsRunning) HandOverNext();
+    }
+
+    protected override void Update()
+    {
+        if (_handOver.IsDue(Time)) HandOverNext();
     }
 
     /// <summary>
-    /// Takes from the top of the back until it is empty, so a piece that lands on the back while the
-    /// handover runs goes to the cannon too instead of staying behind outside the carried list.
+    /// One step of the handover, taking from the top of the back until it is empty, so a piece that lands on
+    /// the back while the handover runs goes to the cannon too instead of staying behind outside the carried
+    /// list. Walking in again while it runs lets it go on at its pace.
     /// </summary>
-    private IEnumerator<Wait> BulletTakeCoroutine()
+    private void HandOverNext()
     {
         var carried = ammoTakeArea.playerCarryingBullets;
-        while (carried.Count > 0)
+        if (carried.Count == 0)
         {
-            var piece = carried[^1].Transform;
-            Platform.Tweens.Kill(piece); // it may still be jumping onto the back
-            piece.SetParent(Transform, worldPositionStays: true);
-            var target = GetBulletTakePos();
-            piece.LocalEulerAngles = Vector3.Zero;
-            Platform.Tweens.Sequence().Append(piece.LocalJumpTo(target, AmmoTakeArea.PieceJumpHeight, 1, AmmoTakeArea.PieceJumpDuration));
-            carried.RemoveAt(carried.Count - 1);
-            islandGun.AddCarryBulletToGun(piece);
-            yield return Wait.Seconds(HandOverInterval);
+            _handOver.Stop();
+            return;
         }
+        var piece = carried[^1].Transform;
+        Platform.Tweens.Kill(piece); // it may still be jumping onto the back
+        piece.SetParent(Transform, worldPositionStays: true);
+        var target = GetBulletTakePos();
+        piece.LocalEulerAngles = Vector3.Zero;
+        Platform.Tweens.Sequence().Append(piece.LocalJumpTo(target, AmmoTakeArea.PieceJumpHeight, 1, AmmoTakeArea.PieceJumpDuration));
+        carried.RemoveAt(carried.Count - 1);
+        islandGun.AddCarryBulletToGun(piece);
+        _handOver.WaitSeconds(Time, HandOverInterval);
     }
 }

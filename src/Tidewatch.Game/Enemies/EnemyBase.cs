@@ -28,6 +28,9 @@ public class EnemyBase : Behaviour
     public const float RushFactor = 2.5f;
     public const float FaceIslandFactor = 5f;
     public const float TurnFactor = 15f;
+    public const float SettledTurnDegrees = 0.5f;
+    // The dot product of two unit quaternions is the cosine of half the angle between them.
+    private static readonly float SettledTurnCosine = MathF.Cos(SettledTurnDegrees * MathX.Deg2Rad / 2f);
     public const float CruiseAnimSpeed = 1f;
     public const float RushAnimSpeed = 1.5f;
     public const int MoneyDropCount = 3;
@@ -132,14 +135,26 @@ public class EnemyBase : Behaviour
         {
             if (rushing) return;
             rb.Velocity = Vector3.Zero;
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, IslandFacing, FaceIslandFactor * Time.FixedDeltaTime);
+            TurnTowards(IslandFacing, FaceIslandFactor);
             return;
         }
         var dir = Vector3.Normalize(targetPos - position);
         var velocity = dir * moveSpeed * (rushing ? RushFactor : 1f) * randomSpeedMultiplier;
         rb.Velocity = velocity;
         if (d <= KeepHeadingDistance && !rushing) return;
-        Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(velocity, Vector3.UnitY), TurnFactor * Time.FixedDeltaTime);
+        TurnTowards(MathX.LookRotation(velocity, Vector3.UnitY), TurnFactor);
+    }
+
+    /// <summary>
+    /// Eases the facing towards <paramref name="target"/>. Within <see cref="SettledTurnDegrees"/> of it the enemy
+    /// counts as facing it and is left alone, so a crowd holding its headings does not re-turn (and re-place its
+    /// bodies in the physics) every step by amounts nobody could see.
+    /// </summary>
+    private void TurnTowards(Quaternion target, float factor)
+    {
+        var current = Transform.Rotation;
+        if (MathF.Abs(Quaternion.Dot(current, target)) >= SettledTurnCosine) return;
+        Transform.Rotation = MathX.Slerp(current, target, factor * Time.FixedDeltaTime);
     }
 
     /// <summary>Damage from any source; ignored once the enemy has died.</summary>

@@ -26,15 +26,14 @@ public static class CivilianBuilder
         manager.dutyEnterPoint = ForestBuilder.BuildEntrance(scene);
         ForestBuilder.BuildGround(scene);
         ForestBuilder.BuildTrees(scene, manager.woodTrees);
-        BuildPile(scene, manager);
         for (var i = 0; i < SeaPositions.Length; i++)
             manager.allyPlayerFollowPoints.Add(SceneParts.Node(scene, "AllyFollowPoint", FollowSlotLocal(i), player.Player.Transform));
 
-        var wood = new Prefab("WoodCarryObject", BuildWoodPiece);
+        BuildPile(scene, manager);
         var civilians = new List<AllyBase>();
         for (var i = 0; i < SeaPositions.Length; i++)
         {
-            var ally = BuildCivilian(scene, i, wood);
+            var ally = BuildCivilian(scene, i);
             ally.allyManager = manager;
             ally.player = player.Player;
             ally.playerMovement = player.Movement;
@@ -60,7 +59,7 @@ public static class CivilianBuilder
     }
 
     /// <summary>A civilian treading water with its arms up and a call for help above it.</summary>
-    private static AllyBase BuildCivilian(Scene scene, int index, Prefab wood)
+    private static AllyBase BuildCivilian(Scene scene, int index)
     {
         var root = scene.CreateObject($"Civilian{index + 1}");
         root.Tag = AllyBase.AllyTag;
@@ -98,7 +97,6 @@ public static class CivilianBuilder
         ally.coll = trigger;
         ally.islandMoveSpeed = IslandMoveSpeed;
         ally.helpText = help;
-        ally.woodCarryObjectPrefab = wood;
         ally.handCarryPoint = KitParts.Node(scene, "HandCarryPoint", new Vector3(0f, 1.05f, 0.38f), parts.Body);
         ally.axeObject = BuildAxe(scene, parts.RightHand);
         return ally;
@@ -122,7 +120,7 @@ public static class CivilianBuilder
 
     private static readonly Material WoodLook = new(GameColors.Wood, "woodPiece");
 
-    /// <summary>The pile's base with its walk point on the forest side and the full sign above it.</summary>
+    /// <summary>The pile's base with its walk point on the forest side, the full sign above it, and the pool of pieces.</summary>
     private static void BuildPile(Scene scene, AllyManager manager)
     {
         var pile = scene.CreateObject("WoodPile");
@@ -131,6 +129,10 @@ public static class CivilianBuilder
         manager.woodDropPoint = pile.Transform;
         manager.woodDropAreaWalkPoint = SceneParts.Node(scene, "WoodDropAreaWalkPoint", WoodDropAreaWalkPoint, null);
         manager.maxWoodObjects = MaxWoodObjects;
+        var pool = pile.AddComponent<WoodPiecePool>();
+        pool.piecePrefab = new Prefab("WoodCarryObject", BuildWoodPiece);
+        pool.spareAtStart = SpareWoodPiecesAtStart;
+        manager.woodPool = pool;
         var sign = scene.CreateObject("WoodPileMaxText", pile.Transform);
         sign.Transform.LocalPosition = PileFullSignLocal;
         SceneParts.Label(sign, PileFullLabel, GameColors.Accent, 44f, Vector3.Zero);

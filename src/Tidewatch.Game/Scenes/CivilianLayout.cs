@@ -60,6 +60,8 @@ public static class CivilianLayout
     public static readonly Vector3 WoodTakeZone = new(-2.4f, 0.05f, -20f);
     public static readonly Vector3 PileFullSignLocal = new(0f, 2.6f, 0f);
     public const int MaxWoodObjects = 16;
+    // A piece in every civilian's hand, a full pile, and the last full pile still flying into the player.
+    public static readonly int SpareWoodPiecesAtStart = SeaPositions.Length + 2 * MaxWoodObjects;
 
     /// <summary>
     /// Currency of the two room zones. The first room is the tutorial's own zone, reached right after the

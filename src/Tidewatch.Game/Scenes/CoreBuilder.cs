@@ -1,4 +1,5 @@
 using Tidewatch.Engine.Core;
+using Tidewatch.Engine.Text;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
@@ -20,6 +21,7 @@ public static class CoreBuilder
     public static CoreParts Build(Scene scene)
     {
         scene.Platform.Tweens.EnsureSpare(IslandLayout.SpareTweens, IslandLayout.SpareSequences);
+        NumberText.Prepare(IslandLayout.PreparedNumberTexts);
         var gameplay = SceneParts.Single<GameplayManager>(scene, "GameplayManager");
         var economy = SceneParts.Single<EconomyManager>(scene, "EconomyManager");
         var saveManager = SceneParts.Single<SaveManager>(scene, "SaveManager");

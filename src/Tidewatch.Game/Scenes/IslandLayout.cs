@@ -12,6 +12,8 @@ public static class IslandLayout
     // Tweens and sequences kept spare from the start: two simulated hours of autopilot play used at most 290 and 41.
     public const int SpareTweens = 512;
     public const int SpareSequences = 96;
+    // Texts of the counters made at load: wood reaches about 4,900 in an hour and a half of autopilot play.
+    public const int PreparedNumberTexts = 16_383;
 
     // Island ground: a sand slab whose north shore is at z = ShoreZ.
 

@@ -28,6 +28,14 @@ public sealed class BoatManager : Behaviour
     public SaveManager saveManager = null!;
     public PlayerUpgradeManager playerUpgradeManager = null!;
 
+    // The unloading under way: pickups left to fly, counted down from the top the stack had on landing, then the
+    // pause before the money is saved; and the civilians' landing, by boarding order.
+    private StepTimer _unloading;
+    private int _unloadLeft;
+    private bool _unloadSaving;
+    private StepTimer _landing;
+    private int _nextLanding;
+
     public int GetCapacity() => Boat.Capacity(playerUpgradeManager.playerCapacityLevel);
 
     protected override void OnTriggerEnter(Collider other)
@@ -40,43 +48,63 @@ public sealed class BoatManager : Behaviour
         }
         playerMovement.GetOnIslandFromBoat();
         boat.rb.Velocity = Vector3.Zero;
-        StartCoroutine(CollectBoatMoneys());
-        StartCoroutine(CollectBoatAllies());
+        _unloadLeft = boat.activeMoneyObjects.Count;
+        _unloadSaving = false;
+        UnloadNext();
+        if (!_landing.IsRunning) LandNext();
+    }
+
+    protected override void Update()
+    {
+        if (_unloading.IsDue(Time)) UnloadNext();
+        if (_landing.IsDue(Time)) LandNext();
     }
 
     /// <summary>
-    /// Flies the stack into the character top first, crediting each pickup as it arrives; saves at the end.
-    /// Each pickup leaves the deck's list as it flies: a big load takes longer than walking back and boarding
-    /// again, and what the next voyage stacks meanwhile (on top) must stay listed, or it would ride on the deck
-    /// for ever, never unloaded nor scattered.
+    /// One step of the unloading: flies the stack into the character top first, crediting each pickup as it
+    /// arrives, and saves the money a moment after the last. Each pickup leaves the deck's list as it flies: a
+    /// big load takes longer than walking back and boarding again, and what the next voyage stacks meanwhile (on
+    /// top) must stay listed, or it would ride on the deck for ever, never unloaded nor scattered. Landing again
+    /// while it runs counts down from the new top.
     /// </summary>
-    public IEnumerator<Wait> CollectBoatMoneys()
+    private void UnloadNext()
     {
         var stack = boat.activeMoneyObjects;
         // A death on that next voyage takes what is still listed; then there is nothing left to fly.
-        for (var left = stack.Count; left > 0 && left <= stack.Count; left--)
+        if (!_unloadSaving && _unloadLeft > 0 && _unloadLeft <= stack.Count)
         {
-            var money = stack[left - 1];
-            stack.RemoveAt(left - 1);
+            var money = stack[_unloadLeft - 1];
+            stack.RemoveAt(_unloadLeft - 1);
+            _unloadLeft--;
             money.Unload(player.Transform, economyManager);
-            yield return Wait.Seconds(UnloadInterval);
+            _unloading.WaitSeconds(Time, UnloadInterval);
+            return;
         }
-        yield return Wait.Seconds(SaveDelay);
+        if (!_unloadSaving)
+        {
+            _unloadSaving = true;
+            _unloading.WaitSeconds(Time, SaveDelay);
+            return;
+        }
         saveManager.SaveMoney();
+        _unloading.Stop();
     }
 
-    /// <summary>Jumps the civilians ashore in boarding order; each starts its island life on landing.</summary>
-    public IEnumerator<Wait> CollectBoatAllies()
+    /// <summary>One step of the landing: the next civilian jumps ashore in boarding order and starts its island life on landing.</summary>
+    private void LandNext()
     {
         var allies = boat.onBoatAllies;
-        for (var i = 0; i < allies.Count; i++)
+        if (_nextLanding < allies.Count)
         {
-            var ally = allies[i];
+            var ally = allies[_nextLanding++];
             var landing = allyPierPoint.Position;
             ally.Transform.SetParent(null, worldPositionStays: true);
             ally.Transform.JumpTo(landing, 2f, 1, 0.5f).OnComplete(ally.ComeToIsland);
-            yield return Wait.Seconds(AllyInterval);
+            _landing.WaitSeconds(Time, AllyInterval);
+            return;
         }
         allies.Clear();
+        _nextLanding = 0;
+        _landing.Stop();
     }
 }

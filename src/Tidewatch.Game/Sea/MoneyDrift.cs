@@ -15,6 +15,9 @@ public sealed class MoneyDrift : Behaviour
 
     public int Count => _drifters.Count;
 
+    /// <summary>Room for this many drifting at once, made as the scene starts so none drifting later grows the list.</summary>
+    internal void EnsureCapacity(int drifting) => _drifters.EnsureCapacity(drifting);
+
     /// <summary>Starts the pickup's drift from its resting place now.</summary>
     internal void Begin(MoneyObject money)
     {

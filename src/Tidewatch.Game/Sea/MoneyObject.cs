@@ -28,13 +28,21 @@ public sealed class MoneyObject : Behaviour
     /// <summary>Set by the pool that hands the pickup out.</summary>
     public MoneyPickupPool pool = null!;
 
-    // Completions are cached once per pickup, so no flight allocates a closure.
-    private Action? _float;
-    private Action? _landOnDeck;
-    private Action? _spend;
-    private Action? _sunk;
+    // Completions are made once per pickup as it is built, so no flight allocates a delegate.
+    private readonly Action _float;
+    private readonly Action _landOnDeck;
+    private readonly Action _spend;
+    private readonly Action _sunk;
     private Vector3 _deckSlot;
     private EconomyManager? _creditTo;
+
+    public MoneyObject()
+    {
+        _float = Float;
+        _landOnDeck = SettleOnDeck;
+        _spend = Spend;
+        _sunk = BackToPool;
+    }
 
     public MoneyState State { get; private set; }
 
@@ -49,7 +57,7 @@ public sealed class MoneyObject : Behaviour
     {
         MoveTo(MoneyState.Dropping);
         SetColliderActive(false);
-        Transform.JumpTo(landing, jumpHeight, 1, duration).OnComplete(_float ??= Float);
+        Transform.JumpTo(landing, jumpHeight, 1, duration).OnComplete(_float);
     }
 
     /// <summary>Lies on the water where it is: drifting, collectable, in the pool's floating set.</summary>
@@ -85,7 +93,7 @@ public sealed class MoneyObject : Behaviour
             .Insert(0f, Transform.LocalJumpTo(slot, 3f, 1, 0.5f).SetEase(Ease.InSine))
             .Insert(0f, Transform.ScaleTo(Boat.StackedScale, 0.35f))
             .Insert(0f, Transform.LocalRotateTo(Vector3.Zero, 0.3f, RotateMode.FastBeyond360))
-            .OnComplete(_landOnDeck ??= SettleOnDeck);
+            .OnComplete(_landOnDeck);
     }
 
     /// <summary>Flies from the deck into the character; on arrival it is spent and its worth credited.</summary>
@@ -104,7 +112,7 @@ public sealed class MoneyObject : Behaviour
             .Insert(0.2f, node.LocalJumpTo(Vector3.Zero, 2f, 1, 0.35f))
             .Insert(0.2f, node.ScaleTo(0.5f, 0.5f))
             .Insert(0.2f, node.RotateTo(spin, 0.5f, RotateMode.WorldAxisAdd))
-            .OnComplete(_spend ??= Spend);
+            .OnComplete(_spend);
     }
 
     /// <summary>The sea holds too many pickups and this one has floated longest: it sinks away and goes back to the pool.</summary>
@@ -113,7 +121,7 @@ public sealed class MoneyObject : Behaviour
         MoveTo(MoneyState.Sinking);
         SetColliderActive(false);
         StopAnimations();
-        Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration).SetEase(Ease.InSine).OnComplete(_sunk ??= BackToPool);
+        Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration).SetEase(Ease.InSine).OnComplete(_sunk);
     }
 
     /// <summary>Lost with the boat's load when the player dies: the pickup is destroyed, not pooled.</summary>

@@ -27,6 +27,9 @@ public sealed class MoneyPickupPool : Behaviour
 
     protected override void Awake()
     {
+        // Room for the bound, and for as many again drifting while they wait for the deck.
+        _floating.EnsureCapacity(maxFloating);
+        drift.EnsureCapacity(2 * maxFloating);
         for (var i = 0; i < spareAtStart; i++)
         {
             var spare = Build(Vector3.Zero, Quaternion.Identity);

@@ -4,10 +4,10 @@ namespace Tidewatch.Game.Workers;
 // a money worker gets no state and stands where it is hired.
 
 /// <summary>The money carrier's walk out to sea; does nothing yet.</summary>
-public sealed class WorkerGoToSeaState(WorkerBase worker) : WorkerBaseState(worker);
+public sealed class WorkerGoToSeaState(WorkerStateMachine machine) : WorkerBaseState(machine);
 
 /// <summary>The money carrier's gathering; does nothing yet.</summary>
-public sealed class WorkerGoToMoneysState(WorkerBase worker) : WorkerBaseState(worker);
+public sealed class WorkerGoToMoneysState(WorkerStateMachine machine) : WorkerBaseState(machine);
 
 /// <summary>The money carrier's drop at the pier; does nothing yet.</summary>
-public sealed class WorkerDropMoneysState(WorkerBase worker) : WorkerBaseState(worker);
+public sealed class WorkerDropMoneysState(WorkerStateMachine machine) : WorkerBaseState(machine);

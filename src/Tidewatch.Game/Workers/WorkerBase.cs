@@ -28,18 +28,26 @@ public sealed class WorkerBase : Behaviour
     public List<Transform> carryBullets = new();
     public WorkerStateMachine? workerStateMachine;
 
-    private Routine? _loading;
+    // The loading under way and how many of its pieces are shown.
+    private StepTimer _loading;
+    private int _shown;
 
     /// <summary>How many pieces the current load shows, fixed when loading starts; that many are delivered.</summary>
     public int CarriedCount { get; private set; }
 
     protected override void OnEnable()
     {
-        workerStateMachine = new WorkerStateMachine { worker = this };
+        _loading.Stop();
+        workerStateMachine = new WorkerStateMachine(this);
         workerStateMachine.Start();
     }
 
-    protected override void Update() => workerStateMachine?.Update();
+    protected override void Update()
+    {
+        workerStateMachine?.Update();
+        // After the state's tick, as a routine would run: a delivery in this tick ends the loading first.
+        if (_loading.IsDue(Time)) ShowNextPiece();
+    }
 
     /// <summary>One frame's walk towards the target at the worker's own height, turning gradually to face the way.</summary>
     public void MoveToTarget(Vector3 targetPos)
@@ -55,29 +63,36 @@ public sealed class WorkerBase : Behaviour
         Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(flat, Vector3.UnitY), TurnRate * Time.FixedDeltaTime);
     }
 
-    public void CollectBullets() => _loading = StartCoroutine(CollectBulletsCoroutine());
-
     /// <summary>
     /// Shows the load piece by piece. The count is fixed here: an upgrade bought on the way changes
     /// the next load, and a capacity beyond the modelled pieces shows (and later delivers) all of them.
     /// </summary>
-    public IEnumerator<Wait> CollectBulletsCoroutine()
+    public void CollectBullets()
     {
         CarriedCount = Math.Clamp(workerManager.GetWorkerCapacity(), 0, carryBullets.Count);
-        for (var i = 0; i < CarriedCount; i++)
+        _shown = 0;
+        ShowNextPiece();
+    }
+
+    /// <summary>One step of the loading: the next piece grows into view; loading ends one interval after the last.</summary>
+    private void ShowNextPiece()
+    {
+        if (_shown >= CarriedCount)
         {
-            var piece = carryBullets[i];
-            piece.LocalScale = Vector3.Zero;
-            piece.GameObject.SetActive(true);
-            piece.ScaleTo(CarriedPieceScale, PieceShowInterval);
-            yield return Wait.Seconds(PieceShowInterval);
+            _loading.Stop();
+            return;
         }
+        var piece = carryBullets[_shown++];
+        piece.LocalScale = Vector3.Zero;
+        piece.GameObject.SetActive(true);
+        piece.ScaleTo(CarriedPieceScale, PieceShowInterval);
+        _loading.WaitSeconds(Time, PieceShowInterval);
     }
 
     /// <summary>Lays the shown load on the cannon's pile and empties the back.</summary>
     public void DeliverLoad(IslandGun islandGun)
     {
-        StopCoroutine(_loading);
+        _loading.Stop();
         workerManager.CreateBulletsOnIslandGun(islandGun, CarriedCount);
         CarriedCount = 0;
         foreach (var piece in carryBullets)

@@ -2,13 +2,14 @@ using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Workers;
 
-/// <summary>A worker state that does nothing until a derived state says otherwise.</summary>
-public class WorkerBaseState(WorkerBase worker) : IState
+/// <summary>A worker state that does nothing until a derived state says otherwise; its machine holds the one instance of each.</summary>
+public class WorkerBaseState(WorkerStateMachine machine) : IState
 {
     public const string WalkParameter = "walk";
     public const string IdleParameter = "idle";
 
-    protected readonly WorkerBase worker = worker;
+    protected readonly WorkerBase worker = machine.worker;
+    protected readonly WorkerStateMachine machine = machine;
 
     public virtual void Start()
     {

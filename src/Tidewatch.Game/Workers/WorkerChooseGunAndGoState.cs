@@ -8,13 +8,19 @@ namespace Tidewatch.Game.Workers;
 /// Waits with the load until a cannon can take it, then walks to that cannon's drop point and lays
 /// the load on its pile. The chosen cannon is not asked again on the way.
 /// </summary>
-public sealed class WorkerChooseGunAndGoState(WorkerBase worker) : WorkerBaseState(worker)
+public sealed class WorkerChooseGunAndGoState(WorkerStateMachine machine) : WorkerBaseState(machine)
 {
     public const float ArriveDistance = 0.4f;
     public const float RetryTime = 3f;
 
     public IslandGun? selectedGun;
     public float chooseGunTimer;
+
+    public override void Start()
+    {
+        selectedGun = null;
+        chooseGunTimer = 0f;
+    }
 
     public override IState? Update()
     {
@@ -38,6 +44,6 @@ public sealed class WorkerChooseGunAndGoState(WorkerBase worker) : WorkerBaseSta
         SetWalking(true);
         if (Vector3.Distance(worker.Transform.Position, target) > ArriveDistance) return null;
         worker.DeliverLoad(selectedGun);
-        return new WorkerGoToBulletCollectPointState(worker);
+        return machine.goToCollectPoint;
     }
 }

@@ -4,7 +4,7 @@ using Tidewatch.Game.Core;
 namespace Tidewatch.Game.Workers;
 
 /// <summary>Walks to the ammunition collection point.</summary>
-public sealed class WorkerGoToBulletCollectPointState(WorkerBase worker) : WorkerBaseState(worker)
+public sealed class WorkerGoToBulletCollectPointState(WorkerStateMachine machine) : WorkerBaseState(machine)
 {
     public const float ArriveDistance = 0.3f;
 
@@ -13,6 +13,6 @@ public sealed class WorkerGoToBulletCollectPointState(WorkerBase worker) : Worke
         var target = worker.workerManager.bulletCollectPoint.Position;
         worker.MoveToTarget(target);
         SetWalking(true);
-        return Vector3.Distance(worker.Transform.Position, target) <= ArriveDistance ? new WorkerCollectBulletState(worker) : null;
+        return Vector3.Distance(worker.Transform.Position, target) <= ArriveDistance ? machine.collectBullet : null;
     }
 }

@@ -2,15 +2,29 @@ using Tidewatch.Game.Core;
 
 namespace Tidewatch.Game.Workers;
 
-/// <summary>A worker's machine: ammunition carriers start by walking to the collection point; other kinds get no state.</summary>
+/// <summary>
+/// A worker's machine: ammunition carriers start by walking to the collection point; other kinds get no state.
+/// It holds one instance of each carrier state, started afresh on every entry, so a round trip allocates nothing.
+/// </summary>
 public sealed class WorkerStateMachine : StateMachine
 {
-    public WorkerBase worker = null!;
+    public readonly WorkerBase worker;
+    public readonly WorkerGoToBulletCollectPointState goToCollectPoint;
+    public readonly WorkerCollectBulletState collectBullet;
+    public readonly WorkerChooseGunAndGoState chooseGunAndGo;
+
+    public WorkerStateMachine(WorkerBase worker)
+    {
+        this.worker = worker;
+        goToCollectPoint = new WorkerGoToBulletCollectPointState(this);
+        collectBullet = new WorkerCollectBulletState(this);
+        chooseGunAndGo = new WorkerChooseGunAndGoState(this);
+    }
 
     public override void Start()
     {
         if (worker.workerType != WorkerType.BulletCarry) return;
-        state = new WorkerGoToBulletCollectPointState(worker);
+        state = goToCollectPoint;
         state.Start();
     }
 }

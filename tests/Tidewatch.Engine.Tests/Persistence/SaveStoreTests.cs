@@ -53,6 +53,34 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal([(4, true), (7, false)], allies.Select(a => (a.allyIndex, a.isWorking)));
     }
 
+    /// <summary>Autosaves write every price again: a value already stored (also as read back from the file) costs nothing.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void RewritingTheStoredValue_LeavesNothingToSave_AndAllocatesNothing(string kind)
+    {
+        var (store, reopen) = Open(kind);
+        store.SetInt("moneySaveKey", 1234);
+        store.SetBool("tutorialSaveKey", true);
+        store.SetInt("flag", 1);
+        var loaded = (SaveStore)reopen();
+        loaded.Flush();
+        loaded.SetInt("moneySaveKey", 1234); // values read from the file are swapped for plain ones first
+        loaded.SetBool("tutorialSaveKey", true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        loaded.SetInt("moneySaveKey", 1234);
+        loaded.SetBool("tutorialSaveKey", true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(loaded.IsDirty);
+        loaded.SetBool("flag", true); // another kind replaces it
+        Assert.True(loaded.IsDirty);
+        Assert.True(loaded.GetBool("flag"));
+        loaded.SetInt("moneySaveKey", 1235);
+        Assert.Equal(1235, loaded.GetInt("moneySaveKey"));
+    }
+
     [Theory]
     [MemberData(nameof(Stores))]
     public void Loads_GiveTheDefault_WhenTheKeyIsAbsent(string kind)

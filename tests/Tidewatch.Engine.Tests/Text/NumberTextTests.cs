@@ -26,4 +26,15 @@ public sealed class NumberTextTests
         Assert.Same(first, again);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Prepare_MakesEveryTextUpToTheLast_SoAClimbingCounterAllocatesNothing()
+    {
+        NumberText.Prepare(3_000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var value = 0; value <= 3_000; value += 7) NumberText.Of(value);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("2999", NumberText.Of(2_999));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Game.Civilians;
+using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Civilians;
@@ -88,7 +89,10 @@ public sealed class WoodPileTests
         Assert.Equal(12, island.Economy.totalWood);
         Assert.InRange(island.Platform.Time.Time - entered, 0.6 - 1.0 / 60.0, 0.6 + 1.01 / 60.0);
         island.Run(0.5f);
-        Assert.True(oldest.IsDestroyed && newest.IsDestroyed);
+        // Arrived pieces leave play: switched off, off the player, and back in the pool for the next chop.
+        Assert.False(oldest.GameObject.ActiveInHierarchy || newest.GameObject.ActiveInHierarchy);
+        Assert.Null(newest.Transform.Parent);
+        Assert.Equal(CivilianLayout.SpareWoodPiecesAtStart, island.Allies().woodPool.SpareCount);
     }
 
     [Fact]

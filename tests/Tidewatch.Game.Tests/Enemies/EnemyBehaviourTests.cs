@@ -75,6 +75,26 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(OpenSea.X, enemy.Transform.Position.X, 3);
     }
 
+    // A swimmer heading for a point 20 units off, facing a few degrees beside it.
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(3f, true)]
+    public void Swimmer_TurnsToItsHeading_ButLeavesATurnTooSmallToSee(float offDegrees, bool turns)
+    {
+        var island = new IslandFixture();
+        island.QuietSea();
+        var enemy = island.SpawnAt(EnemyType.Basic, OpenSea);
+        enemy.Transform.Rotation = MathX.Euler(0f, offDegrees, 0f);
+        var facing = enemy.Transform.Rotation;
+        enemy.islandTargetPoint = island.Point(OpenSea + new Vector3(0f, 0f, 20f));
+
+        island.Run(1f);
+
+        var left = MathX.Angle(enemy.Transform.Rotation, Quaternion.Identity);
+        if (turns) Assert.InRange(left, 0f, EnemyBase.SettledTurnDegrees);
+        else Assert.Equal(facing, enemy.Transform.Rotation);
+    }
+
     [Fact]
     public void Swimmer_KeepsHeadingButMoves_WithinThreeUnitsOfItsPoint()
     {

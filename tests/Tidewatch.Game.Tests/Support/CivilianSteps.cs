@@ -31,12 +31,8 @@ public static class CivilianSteps
     public static void FillPile(this IslandFixture island, int count)
     {
         var manager = island.Allies();
-        var prefab = island.Civilian(0).woodCarryObjectPrefab;
         for (var i = 0; i < count; i++)
-        {
-            var piece = island.Scene.Instantiate(prefab, manager.GetWoodDropPointForWood(), Quaternion.Identity);
-            manager.activeWoodObjects.Add(piece.GetComponent<WoodCarryObject>()!);
-        }
+            manager.activeWoodObjects.Add(manager.woodPool.Take(manager.GetWoodDropPointForWood(), Quaternion.Identity));
     }
 
     /// <summary>Runs frames until the civilian's state is of the given type; returns the frames it took.</summary>

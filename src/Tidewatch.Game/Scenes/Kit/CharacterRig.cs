@@ -33,6 +33,13 @@ public sealed class CharacterRig : Behaviour
     private bool _tracking;
     private float _phase;
     private LimbAngles _pose;
+    private LimbAngles _applied;
+    private bool _hasApplied;
+
+    // Frames mostly keep one length, so the two smoothing weights are worked out again only when it changes.
+    private float _blendDt = float.NaN;
+    private float _speedBlend;
+    private float _poseBlend;
 
     /// <summary>Smoothed ground speed in units per second, as the rig sees it.</summary>
     public float Speed { get; private set; }
@@ -43,12 +50,18 @@ public sealed class CharacterRig : Behaviour
     {
         var dt = Time.DeltaTime;
         if (!(dt > 0f)) return;
+        if (dt != _blendDt)
+        {
+            _blendDt = dt;
+            _speedBlend = 1f - MathF.Exp(-dt / SpeedSmoothing);
+            _poseBlend = 1f - MathF.Exp(-PoseSharpness * dt);
+        }
         TrackSpeed(dt);
         var motion = animator is { IsActiveAndEnabled: true } a ? a.CurrentMotion : AnimatorMotion.None;
         var motionTime = animator?.MotionTime ?? 0f;
         _phase += Speed / StrideLength * MathF.Tau * dt;
         var target = CharacterPoses.For(motion, motionTime, _phase, MathF.Min(Speed / FullSwingSpeed, 1f));
-        _pose = LimbAngles.Lerp(_pose, target, 1f - MathF.Exp(-PoseSharpness * dt));
+        _pose = LimbAngles.Lerp(_pose, target, _poseBlend);
         Apply();
     }
 
@@ -63,16 +76,22 @@ public sealed class CharacterRig : Behaviour
         }
         _lastPosition = position;
         _tracking = true;
-        Speed += (measured - Speed) * (1f - MathF.Exp(-dt / SpeedSmoothing));
+        Speed += (measured - Speed) * _speedBlend;
     }
 
+    /// <summary>Writes only the limbs whose angle changed: a figure standing, sitting or settled in a pose leaves them be.</summary>
     private void Apply()
     {
-        leftArm.LocalRotation = Pitch(_pose.LeftArm);
-        rightArm.LocalRotation = Pitch(_pose.RightArm);
-        leftLeg.LocalRotation = Pitch(_pose.LeftLeg);
-        rightLeg.LocalRotation = Pitch(_pose.RightLeg);
-        body.LocalPosition = new Vector3(0f, _pose.Lift, 0f);
+        var pose = _pose;
+        var all = !_hasApplied;
+        if (all || pose.LeftArm != _applied.LeftArm) leftArm.LocalRotation = Pitch(pose.LeftArm);
+        if (all || pose.RightArm != _applied.RightArm) rightArm.LocalRotation = Pitch(pose.RightArm);
+        if (all || pose.LeftLeg != _applied.LeftLeg) leftLeg.LocalRotation = Pitch(pose.LeftLeg);
+        if (all || pose.RightLeg != _applied.RightLeg) rightLeg.LocalRotation = Pitch(pose.RightLeg);
+        // Written every frame: the rig's lift wins over anything else moving the body (the drone's shake tween), as it always did.
+        body.LocalPosition = new Vector3(0f, pose.Lift, 0f);
+        _applied = pose;
+        _hasApplied = true;
     }
 
     /// <summary>Positive angles swing a limb forward (towards +z).</summary>

@@ -31,7 +31,11 @@ public abstract class PowerUpActivator : CurrencySpendArea
 
     private WorldLabel Countdown => timerText ?? throw new InvalidOperationException($"{GameObject.Name} needs a timerText label for its countdown; set it in the power-up builder.");
 
-    protected override void Start() => MakeUsable();
+    protected override void Start()
+    {
+        PowerUpCountdown.Prepare((int)CooldownTime);
+        MakeUsable();
+    }
 
     protected override void Update()
     {

@@ -14,6 +14,12 @@ public static class PowerUpCountdown
     /// <summary>Whole seconds to show: the time left truncated, one second less, never below zero.</summary>
     public static int SecondsLeft(float cooldown, float waitTimer) => Math.Max(0, (int)(cooldown - waitTimer) - 1);
 
+    /// <summary>Makes the texts of 0 to <paramref name="lastSeconds"/> now, as the zones start, so the first cooldown makes none.</summary>
+    public static void Prepare(int lastSeconds)
+    {
+        for (var s = 0; s <= lastSeconds; s++) Text(s);
+    }
+
     /// <summary>Minutes, a colon and two-digit seconds; longer times show as the longest one.</summary>
     public static string Text(int seconds)
     {

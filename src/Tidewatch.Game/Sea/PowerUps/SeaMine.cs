@@ -43,6 +43,8 @@ public sealed class SeaMine : Behaviour
         };
         _forget = Forget;
         enemyManager.enemyLeftPlay += _forget;
+        // Room for every enemy the sea can hold, so a full catch grows nothing.
+        insideEnemies.EnsureCapacity(enemyManager.basicEnemyPool.Count + enemyManager.boatEnemyPool.Count);
     }
 
     protected override void OnDestroy() => enemyManager.enemyLeftPlay -= _forget;

@@ -1,0 +1,66 @@
+using Tidewatch.Game.Core;
+using Tidewatch.Game.Tests.Support;
+
+namespace Tidewatch.Game.Tests.Core;
+
+/// <summary>Steady play allocates nothing per frame: pools, reused states and step timers stand in for fresh objects.</summary>
+[Collection(nameof(BaseNumberCollection))]
+public sealed class SteadyPlayAllocationTests
+{
+    private const float RoundSeconds = 12f;
+
+    /// <summary>
+    /// Civilians chopping and carrying, the pile collected, two workers carrying ammunition to the cannons, the player
+    /// loading ammunition and handing it over: once each cycle has run, rounds of them allocate nothing.
+    /// </summary>
+    [Fact]
+    public void BusyIsland_AllocatesNothingPerFrame_OnceEachCycleHasRun()
+    {
+        var island = WorkerSteps.IslandForWorkers();
+        for (var i = 0; i < 3; i++) island.Worker(i);
+        island.HireAtCollectPoint();
+        island.HireAtCollectPoint();
+        for (var round = 0; round < 2; round++) PlayRound(island, null);
+        // An autosave that finds changed totals writes them, which allocates: the measured rounds fit between two.
+        island.Run(EconomyManager.AutoSaveInterval - (float)(island.Platform.Time.Time % EconomyManager.AutoSaveInterval) + 0.5f);
+
+        var allocating = new List<(long Frame, long Bytes)>();
+        var delivered = PlayRound(island, allocating) + PlayRound(island, allocating);
+
+        Assert.True(allocating.Count == 0, $"frames that allocated (frame, bytes): {string.Join(", ", allocating)}");
+        Assert.True(island.Economy.totalWood > 0, "the pile was collected");
+        Assert.True(delivered > 0, "ammunition reached the cannons");
+    }
+
+    /// <summary>
+    /// The player collects the wood, loads ammunition, hands it to the first cannon and steps away while the rest
+    /// works; returns how many pieces reached the cannons.
+    /// </summary>
+    private static int PlayRound(IslandFixture island, List<(long, long)>? allocating)
+    {
+        var frames = (int)(RoundSeconds * 60f);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame == 0) island.PlacePlayer(island.WoodTake().Transform.Position);
+            else if (frame == 60) island.PlacePlayer(island.AmmoZone().Transform.Position);
+            else if (frame == 120) island.PlacePlayer(island.Cannon(1).islandGunBulletTaker.Transform.Position);
+            else if (frame == 240) island.StepAway();
+            var physics = island.Scene.Physics;
+            var before = GC.GetAllocatedBytesForCurrentThread() - physics.SolverAllocatedBytes;
+            island.Frames(1);
+            // Jitter2's own structures grow now and then (more often while other tests keep the collector busy); only
+            // the game's allocation is held to zero here.
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - physics.SolverAllocatedBytes - before;
+            if (bytes != 0) allocating?.Add((island.Platform.Time.FrameCount, bytes));
+        }
+        // The sea is quiet, so the cannons fire nothing: their piles are spent here, as shooting would spend them.
+        var delivered = 0;
+        foreach (var cannon in island.Cannons())
+        {
+            delivered += cannon.islandGunCarryBulletsAndCounts.Count;
+            foreach (var entry in cannon.islandGunCarryBulletsAndCounts) entry.bulletCount = 0;
+            cannon.ClearAllZeroBullets();
+        }
+        return delivered;
+    }
+}
