@@ -3,7 +3,9 @@ using System.Globalization;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Analytics;
 using Tidewatch.Engine.Persistence;
+using Tidewatch.Engine.Core;
 using Tidewatch.Game.Enemies;
+using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
 
@@ -12,7 +14,8 @@ namespace Tidewatch.Bench;
 /// <summary>
 /// How far the autopilot gets from a fresh save, per seed: when the tutorial ends, the boss dies and the
 /// second base starts, in simulated minutes, and with `events` the first time of every analytics event
-/// (what was bought and when).
+/// (what was bought and when). The home column is the trip home at sea, from turning for the pier to
+/// landing, in seconds: 90th percentile / longest (trips).
 /// </summary>
 public sealed class ProgressBenchmark : IBenchmark
 {
@@ -26,8 +29,8 @@ public sealed class ProgressBenchmark : IBenchmark
         var showEvents = Array.IndexOf(args, "events") >= 0;
         // save=DIR plays on a save file in DIR and leaves it there, e.g. to start the desktop game mid-way.
         var saveFolder = Array.Find(args, a => a.StartsWith("save=", StringComparison.Ordinal))?["save=".Length..];
-        Console.WriteLine("| seed | tutorial done min | boss dead min | second base min | money at end | wall s |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| seed | tutorial done min | boss dead min | second base min | money at end | home s | wall s |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
         var failures = 0;
         foreach (var seed in seeds)
             failures += RunSeed(seed, minutes, showEvents, saveFolder is null ? null : Path.Combine(saveFolder, seed.ToString(CultureInfo.InvariantCulture))) ? 0 : 1;
@@ -47,6 +50,9 @@ public sealed class ProgressBenchmark : IBenchmark
         };
         double? tutorialDone = null, bossDead = null, secondBase = null;
         var exceptions = 0;
+        var trips = new HomeTrips();
+        Scene? lastScene = null;
+        PlayerMovement? movement = null;
         var wall = Stopwatch.StartNew();
         var totalFrames = (long)(minutes * 60 / GameLoop.DefaultFrameTime);
         // Checking every simulated second is plenty for minute figures and keeps the finds out of the way.
@@ -61,13 +67,16 @@ public sealed class ProgressBenchmark : IBenchmark
             {
                 if (exceptions++ < 3) Console.Error.WriteLine($"progress: seed {seed}, exception at frame {frame}: {e}");
             }
-            if (frame % checkEvery != 0) continue;
             var scene = run.Platform.Scenes.Active;
             if (scene is null) continue;
+            if (scene != lastScene) (lastScene, movement) = (scene, scene.FindComponent<PlayerMovement>());
+            if (movement is not null) trips.Observe(run.Pilot.Activity, movement.isOnBoat, frame * GameLoop.DefaultFrameTime);
+            if (frame % checkEvery != 0) continue;
             if (scene != firstIsland && BaseManager.currentBase >= 1 && scene.FindComponent<Boss>() is not null)
             {
                 secondBase ??= Minute(frame);
-                if (Minute(frame) - secondBase > 5) break; // a few minutes on the second base show it plays on
+                // A few minutes on the second base show it plays on; the events list runs the whole time asked.
+                if (!showEvents && Minute(frame) - secondBase > 5) break;
                 continue;
             }
             if (tutorialDone is null && scene.FindComponent<TutorialManager>() is { isAllTutorialCompleted: true }) tutorialDone = Minute(frame);
@@ -76,7 +85,7 @@ public sealed class ProgressBenchmark : IBenchmark
         run.Platform.Loop.Quit(); // the quit path writes the save
         var money = run.Platform.Scenes.Active?.FindComponent<Game.Core.EconomyManager>()?.totalMoney ?? 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {seed} | {Show(tutorialDone)} | {Show(bossDead)} | {Show(secondBase)} | {money} | {wall.Elapsed.TotalSeconds:0} |"));
+            $"| {seed} | {Show(tutorialDone)} | {Show(bossDead)} | {Show(secondBase)} | {money} | {trips.Summary()} | {wall.Elapsed.TotalSeconds:0} |"));
         if (showEvents)
             foreach (var (name, level, minute) in firstSeen)
                 if (name != AnalyticsEvent.LevelStarted || level > 0)

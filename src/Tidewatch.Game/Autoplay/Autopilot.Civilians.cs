@@ -73,6 +73,4 @@ public sealed partial class Autopilot
         _civilians.Clear();
         _scene.FindComponents(_civilians);
     }
-
-    private static Vector2 ToPier(Vector3 position) => Flat(IslandLayout.PierTriggerCentre + new Vector3(0f, 0f, 1f) - position);
 }

@@ -23,6 +23,8 @@ public sealed partial class Autopilot
             return Unstuck(new Vector2(-0.25f, 1f), position);
         }
         if (!goHome && BossFight(position) is { } fight) return fight;
+        _wantedPad = goHome ? null : PowerUpAtSea();
+        if (_wantedPad is not null) return ToPad(_wantedPad, position);
         var civilian = goHome ? null : CivilianToRescue(position);
         if (civilian is not null)
         {
@@ -54,7 +56,7 @@ public sealed partial class Autopilot
             return Unstuck(Flat(patrol - position), position);
         }
         Activity = "sailing home";
-        return Unstuck(ToPier(position), position);
+        return Unstuck(HomeCourse(position, dt), position);
     }
 
     /// <summary>A few more rams would scatter the money on the deck: take it home first.</summary>

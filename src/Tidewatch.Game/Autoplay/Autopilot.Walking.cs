@@ -11,6 +11,7 @@ public sealed partial class Autopilot
     private Vector2 WalkDirection()
     {
         _atSeaFor = 0f;
+        EndHomeTrip();
         _unreachable.Clear(); // the sea has changed by the next trip
         var position = _movement!.Transform.Position;
         if (!_movement.canMove) return IsOperatingCannon() ? LetGoOfCannon : Vector2.Zero;

@@ -84,7 +84,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
         Rescan(scene);
         if (AcceptNextBasePanel() || InShop() || UsePowerUp()) return;
         var dt = GameLoop.DefaultFrameTime;
-        Steer(_movement!.isOnBoat ? SailDirection(dt) : WalkDirection());
+        Steer(_movement!.isOnBoat ? AroundPads(SailDirection(dt), _boat!.Transform.Position) : WalkDirection());
     }
 
     private bool Bind(Scene scene)
@@ -165,6 +165,12 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
         {
             input.ReleasePointer();
             _wasHeld = false;
+            return;
+        }
+        if (!_wasHeld && input.PointerHeld)
+        {
+            // Still down from aiming the drone: a press elsewhere would set the stick's centre there, so lift first.
+            input.ReleasePointer();
             return;
         }
         if (!_wasHeld)

@@ -44,8 +44,9 @@ public interface IPurchaseView
 /// <summary>
 /// The order in which the autopilot saves up and buys, as a player who wants the boss down would: the
 /// tutorial's own buys first (the first sea area, a cannon, its soldier, a worker), then what earns more
-/// per trip (the second sea area, a bigger deck), a stronger gun and a health level before the third sea
-/// area brings the boss within reach, then the second cannon, more workers and the remaining levels.
+/// per trip (the second sea area, a bigger deck), a stronger gun, faster workers (the cannons fire only as
+/// fast as the ammunition comes), a health level and workers who carry more before the third sea area
+/// brings the boss within reach, then the second cannon, more workers and the remaining levels.
 /// The shotgun hits less a second than the rifle at the same price, so it is left out.
 /// Steps not on offer yet (a zone not revealed, a level locked to a later base) are passed over.
 /// </summary>
@@ -66,8 +67,10 @@ public static class PurchasePlan
         PlannedPurchase.GunAt(Pistol, 2),
         new(PurchaseKind.Workers, 2),
         PlannedPurchase.GunAt(Rifle, 1),
+        new(PurchaseKind.WorkerSpeed, 1),
         PlannedPurchase.GunAt(Rifle, 2),
         new(PurchaseKind.PlayerHealth, 1),
+        new(PurchaseKind.WorkerCapacity, 1),
         PlannedPurchase.Bought("SeaZone3"),
         PlannedPurchase.Bought("CannonZone2"),
         new(PurchaseKind.PlayerHealth, 2),
@@ -75,8 +78,6 @@ public static class PurchasePlan
         PlannedPurchase.Bought("CannonSoldierZone2"),
         new(PurchaseKind.Workers, 3),
         new(PurchaseKind.PlayerSpeed, 1),
-        new(PurchaseKind.WorkerSpeed, 1),
-        new(PurchaseKind.WorkerCapacity, 1),
         new(PurchaseKind.PlayerCapacity, 2),
         PlannedPurchase.Bought("RoomZone2"),
         new(PurchaseKind.Workers, 4),
