@@ -46,16 +46,24 @@ public sealed partial class Autopilot
         foreach (var zone in _powerUps)
         {
             if (zone == wanted || zone.Transform.Position.Z < IslandLayout.ShoreZ || !IsOffered(zone)) continue;
-            var toPad = Flat(zone.Transform.Position) - p;
-            var along = Vector2.Dot(toPad, heading);
-            if (along <= 0f || along > PadLookAhead + PadKeepOff) continue;
-            var miss = heading * along - toPad; // from the pad's middle to the course's nearest point
-            if (miss.Length() >= PadKeepOff) continue;
-            // Along the tangent on the side the course already passes, so it skirts the pad.
-            var side = miss.LengthSquared() > 1e-6f ? Vector2.Normalize(miss) : new Vector2(-heading.Y, heading.X);
-            var tangent = Vector2.Normalize(new Vector2(-toPad.Y, toPad.X));
-            return Vector2.Dot(tangent, side) >= 0f ? tangent : -tangent;
+            if (Skirt(heading, p, Flat(zone.Transform.Position), PadKeepOff, PadLookAhead) is { } bent) return bent;
         }
         return course;
+    }
+
+    /// <summary>
+    /// The heading turned along the edge of a round keep-off area that lies on it within the look-ahead,
+    /// on the side the course already passes, or null when the course passes clear.
+    /// </summary>
+    private static Vector2? Skirt(Vector2 heading, Vector2 from, Vector2 centre, float keepOff, float lookAhead)
+    {
+        var toCentre = centre - from;
+        var along = Vector2.Dot(toCentre, heading);
+        if (along <= 0f || along > lookAhead + keepOff) return null;
+        var miss = heading * along - toCentre; // from the middle to the course's nearest point
+        if (miss.Length() >= keepOff) return null;
+        var side = miss.LengthSquared() > 1e-6f ? Vector2.Normalize(miss) : new Vector2(-heading.Y, heading.X);
+        var tangent = Vector2.Normalize(new Vector2(-toCentre.Y, toCentre.X));
+        return Vector2.Dot(tangent, side) >= 0f ? tangent : -tangent;
     }
 }

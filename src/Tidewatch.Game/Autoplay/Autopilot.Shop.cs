@@ -12,8 +12,23 @@ namespace Tidewatch.Game.Autoplay;
 /// </summary>
 public sealed partial class Autopilot
 {
+    /// <summary>The pad's half width, the player's radius and a little more.</summary>
+    private static readonly float ShopKeepOff = ShopLayout.ShopTriggerSize.X / 2f + 0.8f;
+    private const float ShopLookAhead = 3f;
+
     private GunShopManager? _shop;
     private UiButton? _shopClose;
+    private bool _walkingToShop;
+
+    /// <summary>Crossing the shop's pad opens the shop and its camera moment: a walk with other business goes round it.</summary>
+    private Vector2 AroundShop(Vector2 course, Vector3 position)
+    {
+        if (_walkingToShop || course.LengthSquared() < 1e-6f) return course;
+        var from = Flat(position);
+        var centre = Flat(ShopLayout.ShopSpot);
+        if (Vector2.Distance(from, centre) < ShopKeepOff) return course; // on or at the pad already: carry on off it
+        return Skirt(Vector2.Normalize(course), from, centre, ShopKeepOff, ShopLookAhead) ?? course;
+    }
 
     /// <summary>True while the shop's panel is up: the finger is busy with its buttons.</summary>
     private bool InShop()

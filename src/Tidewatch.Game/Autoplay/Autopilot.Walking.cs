@@ -13,6 +13,7 @@ public sealed partial class Autopilot
         _atSeaFor = 0f;
         EndHomeTrip();
         _unreachable.Clear(); // the sea has changed by the next trip
+        _walkingToShop = false;
         var position = _movement!.Transform.Position;
         if (!_movement.canMove) return IsOperatingCannon() ? LetGoOfCannon : Vector2.Zero;
         if (CivilianErrand(position) is { } errand) return errand;
@@ -20,6 +21,7 @@ public sealed partial class Autopilot
         if (PanelErrand(position) is { } panel) return panel;
         if (PurchaseTarget() is { } place)
         {
+            _walkingToShop = place == ShopLayout.ShopSpot;
             var toPlace = Flat(place - position);
             return toPlace.Length() < ArriveDistance ? Vector2.Zero : Unstuck(toPlace, position);
         }

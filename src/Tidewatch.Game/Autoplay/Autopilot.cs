@@ -84,7 +84,7 @@ public sealed partial class Autopilot(Platform platform, ScriptedInput input)
         Rescan(scene);
         if (AcceptNextBasePanel() || InShop() || UsePowerUp()) return;
         var dt = GameLoop.DefaultFrameTime;
-        Steer(_movement!.isOnBoat ? AroundPads(SailDirection(dt), _boat!.Transform.Position) : WalkDirection());
+        Steer(_movement!.isOnBoat ? AroundPads(SailDirection(dt), _boat!.Transform.Position) : AroundShop(WalkDirection(), _movement.Transform.Position));
     }
 
     private bool Bind(Scene scene)
