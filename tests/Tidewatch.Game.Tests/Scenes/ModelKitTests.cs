@@ -79,8 +79,9 @@ public sealed class ModelKitTests
     }
 
     /// <summary>
-    /// Walking, stopping long enough for the smoothed speed to settle on its tiniest leftover, running at the fastest
-    /// speed tracked, changing frame length, motions and switching the rig off and on: every frame the limbs and the body's lift are, to the bit, what the
+    /// Walking, stopping long enough for the smoothed speed to settle on its tiniest leftover, being moved or having
+    /// the body or animator touched while at rest, running at the fastest speed tracked, changing frame length,
+    /// motions and switching the rig off and on: every frame the limbs and the body's lift are, to the bit, what the
     /// plain formulas give when worked out afresh each frame.
     /// </summary>
     [Fact]
@@ -89,12 +90,13 @@ public sealed class ModelKitTests
         var (platform, parts, walker, animator) = StartCharacter();
         var plain = new PlainRig();
         var sawSettledSpeed = false;
-        void Play(float seconds, float speed, float frameTime = GameLoop.DefaultFrameTime, string? motion = null, bool rigOn = true)
+        void Play(float seconds, float speed, float frameTime = GameLoop.DefaultFrameTime, string? motion = null, bool rigOn = true, Action? first = null)
         {
             walker.velocity = new Vector3(speed * 0.6f, 0f, speed * 0.8f);
             animator.SetBool("sit", motion == "sit");
             animator.SetBool("swim", motion == "swim");
             parts.Rig.Enabled = rigOn;
+            first?.Invoke();
             for (var t = 0f; t < seconds; t += frameTime)
             {
                 platform.Loop.Tick(frameTime);
@@ -103,7 +105,7 @@ public sealed class ModelKitTests
                     plain.Tracking = false;
                     continue;
                 }
-                plain.Step(platform.Time.DeltaTime, parts.Root.Position, animator.CurrentMotion, animator.MotionTime);
+                plain.Step(platform.Time.DeltaTime, parts.Root.Position, animator.Enabled ? animator.CurrentMotion : AnimatorMotion.None, animator.MotionTime);
                 Assert.Equal(plain.Speed, parts.Rig.Speed);
                 Assert.Equal(
                     (PlainRig.Pitch(plain.Pose.LeftArm), PlainRig.Pitch(plain.Pose.RightArm), PlainRig.Pitch(plain.Pose.LeftLeg), PlainRig.Pitch(plain.Pose.RightLeg), plain.Pose.Lift),
@@ -114,6 +116,14 @@ public sealed class ModelKitTests
 
         Play(2f, CharacterRig.FullSwingSpeed);
         Play(15f, 0f);
+        Play(1f, 0f, first: () => parts.Body.LocalPosition = new Vector3(0f, 0.3f, 0f));
+        Play(1f, 0f, first: () => walker.Transform.Position += new Vector3(0.5f, 0f, 0f));
+        Play(15f, 0f, motion: "sit");
+        Play(15f, 0f, motion: "sit", first: () => animator.Enabled = false);
+        Play(1f, 0f, motion: "sit", first: () => animator.Enabled = true);
+        Play(3f, 0f);
+        Play(1f, 0f, rigOn: false, first: () => walker.Transform.Position += new Vector3(0.5f, 0f, 0f));
+        Play(1f, 0f);
         Play(3f, 0f, frameTime: 1f / 30f);
         Play(1f, 1f);
         Play(15f, 0f, frameTime: 1f / 30f);
