@@ -13,8 +13,6 @@ internal sealed class FrameCallbackList
     // Counts changes, so a walk knows when its next member is no longer simply the next index.
     private int _changes;
 
-    public int Count => _count;
-
     public void Add(Behaviour behaviour)
     {
         var at = IndexAfter(behaviour);
