@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -66,6 +67,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public long SolverAllocatedBytes { get; private set; }
 
+    /// <summary>Time spent in <see cref="Step"/> so far, and the part of it inside Jitter2's own step, in <see cref="Stopwatch"/> ticks: for telling the facade's cost from the solver's.</summary>
+    internal long StepTicks { get; private set; }
+
+    internal long SolverTicks { get; private set; }
+
     /// <summary>Shape pairs the broadphase keeps for the narrow phase; for watching that it grows with what can meet.</summary>
     internal int PotentialPairCount => _world.DynamicTree.HashSetInfo.Count;
 
@@ -75,16 +81,21 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         ThrowIfDisposed();
+        var start = Stopwatch.GetTimestamp();
         Synchronize();
         UpdateContinuousCollision(dt);
         _lastArbiter = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var solverStart = Stopwatch.GetTimestamp();
         _world.Step(dt, multiThread: false);
+        var solverEnd = Stopwatch.GetTimestamp();
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _lastArbiter = null;
         UpdateContacts();
         WriteBack();
         FindTriggerPairs();
+        SolverTicks += solverEnd - solverStart;
+        StepTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void Dispose()
