@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         ThrowIfDisposed();
         var start = Stopwatch.GetTimestamp();
+        _stepSeconds = dt;
         Synchronize();
         UpdateContinuousCollision(dt);
         _lastArbiter = null;
