@@ -50,11 +50,12 @@ public sealed partial class PhysicsWorld
         return _world.CreateRigidBody();
     }
 
-    /// <summary>A rigidbody's emptied body, kept warm while the reserve lacks it, else sent to sleep.</summary>
+    /// <summary>A rigidbody's emptied body, kept warm while the reserve lacks it (and it is awake), else sent to sleep.</summary>
     private void ParkBody(RigidBody body)
     {
+        var awake = body.IsActive;
         Empty(body);
-        if (_warmBodies.Count + _warmingBodies.Count < _warmReserve) _warmBodies.Add(body);
+        if (awake && _warmBodies.Count + _warmingBodies.Count < _warmReserve) _warmBodies.Add(body);
         else
         {
             Sleep(body);

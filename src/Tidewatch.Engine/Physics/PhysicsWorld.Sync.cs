@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
                 var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
                 if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
             }
+            if (body.Shapes.Count == 0) Rest(rigidbody, body);
             rigidbody.PreStepPosition = body.Position;
         }
     }

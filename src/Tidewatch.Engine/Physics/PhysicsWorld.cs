@@ -211,6 +211,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
         body.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
         rigidbody.Bind(body);
+        rigidbody.ForgetStepPoses();
         body.BeginCollide += _onBeginCollide;
         rigidbody.PoseStamp = TransformStamp.Of(transform);
         _bodies.Add(rigidbody);
@@ -239,6 +240,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.SyncedLayer = CheckedLayer(collider);
         var owner = Collider.FindOwner(collider.Transform);
         if (owner is not null && owner.Body is null) CreateBody(owner);
+        else if (owner is not null && !owner.Body!.IsActive) WakeForShapes(owner);
         var shape = PrepareShape(collider);
         collider.InWorld = true;
         collider.Owner = owner;

@@ -9,7 +9,7 @@ namespace Tidewatch.Engine.Physics;
 /// Makes an object (and the colliders on it and its descendants) move under physics. Dynamic bodies are
 /// moved by their velocity, gravity, impulses and contacts, and write their positions back to the
 /// transform after each step; kinematic bodies move at their velocity or wherever the game puts them, and
-/// push dynamic bodies without being pushed. Rotation is always locked and bodies never sleep: the game
+/// push dynamic bodies without being pushed. Rotation is always locked and a body with colliders never sleeps: the game
 /// sets velocities every step and turns its objects itself.
 /// </summary>
 public sealed partial class Rigidbody : Component
@@ -99,7 +99,6 @@ public sealed partial class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         ApplyMass(body);
         body.Velocity = JitterConvert.ToJitter(_velocity, nameof(Velocity));
-        ForgetStepPoses();
     }
 
     /// <summary>Keeps the last velocity so a body that comes back (object re-activated) resumes it.</summary>
