@@ -9,8 +9,8 @@ namespace Tidewatch.Engine.Physics;
 /// Makes an object (and the colliders on it and its descendants) move under physics. Dynamic bodies are
 /// moved by their velocity, gravity, impulses and contacts, and write their positions back to the
 /// transform after each step; kinematic bodies move at their velocity or wherever the game puts them, and
-/// push dynamic bodies without being pushed. Rotation is always locked and a body with colliders never sleeps: the game
-/// sets velocities every step and turns its objects itself.
+/// push dynamic bodies without being pushed. Rotation is always locked and a body with colliders never
+/// sleeps: the game sets velocities every step and turns its objects itself.
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
