@@ -12,14 +12,18 @@ namespace Tidewatch.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private void Rest(Rigidbody rigidbody, RigidBody body)
+    /// <summary>Sends a still body without shapes to sleep, or wakes it once it has somewhere to go; true while it rests.</summary>
+    private bool Rest(Rigidbody rigidbody, RigidBody body)
     {
         var still = body.Velocity == JVector.Zero && (rigidbody.IsKinematic || !rigidbody.UseGravity);
         if (body.IsActive)
         {
-            if (still) Sleep(body);
+            if (!still) return false;
+            body.EnableCcd = false;
+            Sleep(body);
         }
         else if (!still) body.SetActivationState(true);
+        return still;
     }
 
     /// <summary>Moves a sleeping rigidbody onto an awake body, in the same pose and with the same velocity.</summary>

@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
                 var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
                 if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
             }
-            if (body.Shapes.Count == 0) Rest(rigidbody, body);
+            rigidbody.IsResting = body.Shapes.Count == 0 && Rest(rigidbody, body);
             rigidbody.PreStepPosition = body.Position;
         }
     }
@@ -235,6 +235,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
+            if (rigidbody.IsResting) continue;
             var moved = rigidbody.Body!.Position - rigidbody.PreStepPosition;
             if (moved == JVector.Zero) continue;
             if (moved.LengthSquared() > FastMove * FastMove) _fastBodies.Add(rigidbody);

@@ -78,6 +78,9 @@ public sealed partial class Rigidbody : Component
     internal RigidBody? Body { get; private set; }
     internal long PoseStamp { get; set; }
     internal bool PoseChanged { get; set; }
+
+    /// <summary>Without colliders and still, its body sleeps (see PhysicsWorld.Rest): the step neither moves it nor needs its speed checked.</summary>
+    internal bool IsResting { get; set; }
     internal JVector PreStepPosition { get; set; }
     internal bool IsQueued { get; set; }
 
