@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody> _spareStaticBodies = new();
     private int _warmReserve = InitialWarmReserve;
     private int _takenSinceStep;
-    internal int WarmReserveNow => _warmReserve;
 
     /// <summary>Awake bodies in the Jitter2 world, for checking that spares sleep.</summary>
     internal int AwakeBodyCount => _world.RigidBodies.ActiveCount;
