@@ -86,14 +86,15 @@ public sealed partial class PhysicsWorld
         var shapes = body.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            var shape = shapes[i];
+            // A body holds only the shapes of its colliders.
+            var shape = (ColliderShape)shapes[i];
             // Bounds reach as far as the body's velocity carries it in a step, as the step's own refresh makes them.
             shape.UpdateWorldBoundingBox(_stepSeconds);
-            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox) || shape is not ColliderShape ours) continue;
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
             // The tree takes a shape's bounds as they are when it inserts one: padded for that moment, exact again after.
-            ours.Slack = ColliderShape.MoverSlack;
+            shape.Slack = ColliderShape.MoverSlack;
             tree.Update(shape, _stepSeconds);
-            ours.Slack = 0f;
+            shape.Slack = 0f;
             shape.UpdateWorldBoundingBox(_stepSeconds);
         }
     }
