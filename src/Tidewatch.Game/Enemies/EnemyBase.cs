@@ -16,7 +16,7 @@ namespace Tidewatch.Game.Enemies;
 /// A pooled enemy, here the swimmer. Once activated it heads for its island point each physics step
 /// and waits there facing the island; it rams the boat at a rush while the player sails within its
 /// range, and can be drawn to a sea mine. At zero health it sinks, changes colour and throws three
-/// money pickups onto the water, then stays idle in its pool until it is activated again.
+/// money pickups onto the water; sunk, it is switched off and idle in its pool until it is activated again.
 /// </summary>
 public class EnemyBase : Behaviour
 {
@@ -76,6 +76,10 @@ public class EnemyBase : Behaviour
         _ => 120f,
     };
 
+    private readonly Action _putAway;
+
+    public EnemyBase() => _putAway = PutAway;
+
     protected override void Awake() => SetAnimator("isSwimming", true);
 
     public virtual void ActivateEnemy(Vector3 spawnPos, Transform selectedIslandTargetPoint)
@@ -95,46 +99,53 @@ public class EnemyBase : Behaviour
 
     protected override void FixedUpdate()
     {
+        // A dead enemy waits in its pool and does nothing each step.
+        if (enemyState == EnemyState.Idle) return;
         var own = Transform.Position;
         switch (enemyState)
         {
             case EnemyState.GoToMine:
                 var mine = activeSeaMine!.Position;
-                Move(new Vector3(mine.X, own.Y, mine.Z), false, isMoveToMine);
+                Steer(own, new Vector3(mine.X, own.Y, mine.Z), false, isMoveToMine);
                 SetSwimSpeed(RushAnimSpeed);
                 break;
             case EnemyState.Moving:
-                if (IsEnemyInRange() && !boat.isUsingShark && boat.isPlayerOnBoat)
+                // The cheap flags first: only a player sailing without the shark is worth measuring the distance to.
+                if (boat.isPlayerOnBoat && !boat.isUsingShark && IsInRange(own))
                 {
                     var target = player.Transform.Position;
-                    Move(new Vector3(target.X, own.Y, target.Z), true, false);
+                    Steer(own, new Vector3(target.X, own.Y, target.Z), true, false);
                     SetSwimSpeed(RushAnimSpeed);
                 }
                 else
                 {
                     SetSwimSpeed(CruiseAnimSpeed);
                     var point = islandTargetPoint.Position;
-                    Move(new Vector3(point.X, own.Y, point.Z), false, false);
+                    Steer(own, new Vector3(point.X, own.Y, point.Z), false, false);
                 }
                 break;
         }
     }
 
-    public bool IsEnemyInRange() => Vector3.Distance(Transform.Position, player.Transform.Position) <= range;
+    public bool IsEnemyInRange() => IsInRange(Transform.Position);
 
     /// <summary>
     /// Steers by velocity. Near an island point it stops and turns to face the island; rushing at the
     /// player or into a mine it never stops, so it runs on into what it aimed at.
     /// </summary>
-    public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine)
+    public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine) => Steer(Transform.Position, targetPos, isToPlayer, isToMine);
+
+    private bool IsInRange(Vector3 own) => Vector3.Distance(own, player.Transform.Position) <= range;
+
+    private void Steer(Vector3 position, Vector3 targetPos, bool isToPlayer, bool isToMine)
     {
-        var position = Transform.Position;
         var d = Vector3.Distance(position, targetPos);
         var rushing = isToPlayer || isToMine;
         if (d <= ArriveDistance)
         {
             if (rushing) return;
-            rb.Velocity = Vector3.Zero;
+            // Most of the sea's enemies wait at their points like this: a body already at rest is left alone.
+            if (rb.Velocity != Vector3.Zero) rb.Velocity = Vector3.Zero;
             TurnTowards(IslandFacing, FaceIslandFactor);
             return;
         }
@@ -209,8 +220,14 @@ public class EnemyBase : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Sinks six units below where it died while its colour fades to the dead colour.</summary>
-    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
+    /// <summary>Sinks six units below where it died while its colour fades to the dead colour, then is put away.</summary>
+    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor).OnComplete(_putAway);
+
+    /// <summary>
+    /// Sunk under the opaque sea, a dead enemy is out of sight until it is handed out again, so it is switched off
+    /// like the pool's unused ones: its animation, limbs and body cost nothing meanwhile. Activation switches it on.
+    /// </summary>
+    protected virtual void PutAway() => GameObject.SetActive(false);
 
     /// <summary>
     /// A pooled enemy can be handed out again within its five-second sink; the sink must not drag the
