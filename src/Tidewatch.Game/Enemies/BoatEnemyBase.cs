@@ -61,14 +61,5 @@ public sealed class BoatEnemyBase : EnemyBase
         SpawnMoneyObjects();
     }
 
-    /// <summary>The rider, sunk on its own, goes back aboard so it is switched off with its boat.</summary>
-    protected override void PutAway()
-    {
-        _riderSinkDelay.Kill();
-        _riderSink.Kill();
-        enemyOnBoatMesh.SetParent(Transform, worldPositionStays: true);
-        base.PutAway();
-    }
-
     private void SinkRider() => _riderSink = enemyOnBoatMesh.MoveYTo(RiderSinkY, RiderSinkDuration);
 }

@@ -16,7 +16,7 @@ namespace Tidewatch.Game.Enemies;
 /// A pooled enemy, here the swimmer. Once activated it heads for its island point each physics step
 /// and waits there facing the island; it rams the boat at a rush while the player sails within its
 /// range, and can be drawn to a sea mine. At zero health it sinks, changes colour and throws three
-/// money pickups onto the water; sunk, it is switched off and idle in its pool until it is activated again.
+/// money pickups onto the water, then stays idle in its pool until it is activated again.
 /// </summary>
 public class EnemyBase : Behaviour
 {
@@ -75,10 +75,6 @@ public class EnemyBase : Behaviour
         (_, true) => 70f,
         _ => 120f,
     };
-
-    private readonly Action _putAway;
-
-    public EnemyBase() => _putAway = PutAway;
 
     protected override void Awake() => SetAnimator("isSwimming", true);
 
@@ -220,14 +216,8 @@ public class EnemyBase : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Sinks six units below where it died while its colour fades to the dead colour, then is put away.</summary>
-    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor).OnComplete(_putAway);
-
-    /// <summary>
-    /// Sunk under the opaque sea, a dead enemy is out of sight until it is handed out again, so it is switched off
-    /// like the pool's unused ones: its animation, limbs and body cost nothing meanwhile. Activation switches it on.
-    /// </summary>
-    protected virtual void PutAway() => GameObject.SetActive(false);
+    /// <summary>Sinks six units below where it died while its colour fades to the dead colour.</summary>
+    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
 
     /// <summary>
     /// A pooled enemy can be handed out again within its five-second sink; the sink must not drag the

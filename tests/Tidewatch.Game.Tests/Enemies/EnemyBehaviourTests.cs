@@ -316,42 +316,6 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(enemy.normalColor, enemy.skinnedMeshRenderer.Material.Color);
     }
 
-    // The sink lasts 5 s: up to its end the dead enemy is on (and a hand-out cancels the rest); after it, it is off.
-    [Theory]
-    [InlineData(EnemyType.Basic, 4.9f, true)]
-    [InlineData(EnemyType.Basic, 5.1f, false)]
-    [InlineData(EnemyType.Boat, 4.9f, true)]
-    [InlineData(EnemyType.Boat, 5.1f, false)]
-    public void DeadEnemy_IsSwitchedOffOnceSunk_AndComesBackWholeWhenHandedOut(EnemyType kind, float afterDeath, bool stillOn)
-    {
-        var island = new IslandFixture();
-        island.QuietSea();
-        var enemy = island.SpawnAt(kind, OpenSea);
-        enemy.GetDamage(1000f);
-        var sunkY = enemy.Transform.Position.Y - DeathSink.Depth;
-
-        island.Run(afterDeath);
-        Assert.Equal(stillOn, enemy.GameObject.ActiveSelf);
-        if (!stillOn) Assert.Equal(sunkY, enemy.Transform.Position.Y, 3);
-        if (enemy is BoatEnemyBase rider) Assert.Equal(stillOn, rider.enemyOnBoatMesh.GameObject.ActiveInHierarchy);
-
-        var spawn = OpenSea with { Y = EnemyManager.SpawnHeight(kind) };
-        enemy.ActivateEnemy(spawn, island.Point(OpenSea + new Vector3(0f, 0f, -10f)));
-        island.Run(1f);
-
-        Assert.True(enemy.GameObject.ActiveInHierarchy);
-        Assert.Equal(EnemyState.Moving, enemy.enemyState);
-        Assert.True(enemy.coll.Enabled);
-        Assert.True(enemy.Transform.Position.Z < OpenSea.Z - 0.5f, $"it should swim towards its point, at {enemy.Transform.Position}");
-        Assert.Equal(spawn.Y, enemy.Transform.Position.Y, 3);
-        if (enemy is BoatEnemyBase boat)
-        {
-            Assert.Same(enemy.Transform, boat.enemyOnBoatMesh.Parent);
-            Assert.True(boat.enemyOnBoatMesh.GameObject.ActiveInHierarchy);
-            Assert.Equal(Vector3.Zero, boat.enemyOnBoatMesh.LocalPosition);
-        }
-    }
-
     private static bool IsHeadingFor(EnemyBase enemy, Vector3 target, float factor)
     {
         var position = enemy.Transform.Position;
