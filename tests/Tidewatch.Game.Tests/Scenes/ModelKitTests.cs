@@ -16,7 +16,7 @@ public sealed class ModelKitTests
         protected override void Update() => Transform.Position += velocity * Time.DeltaTime;
     }
 
-    private static (Platform Platform, CharacterParts Parts, Walker Walker, Animator Animator) StartCharacter()
+    private static (Platform Platform, CharacterParts Parts, Walker Walker, Animator Animator) StartCharacter(Vector3? cameraAt = null)
     {
         CharacterParts? parts = null;
         Walker? walker = null;
@@ -31,6 +31,7 @@ public sealed class ModelKitTests
             animator.AddMotion("swim", AnimatorMotion.Swim);
             parts = CharacterModel.Build(scene, root.Transform, CharacterLooks.Player);
             parts.Rig.animator = animator;
+            if (cameraAt is { } eye) scene.CreateObject("Camera").AddComponent<Camera>().Transform.Position = eye;
         });
         platform.Scenes.LoadScene(1);
         return (platform, parts!, walker!, animator!);
@@ -138,6 +139,58 @@ public sealed class ModelKitTests
         Play(12f, 0f);
 
         Assert.True(sawSettledSpeed, "the speed came to rest on its tiniest leftover");
+    }
+
+    /// <summary>
+    /// A figure far from the camera poses every other frame, and then exactly as the plain formulas give for the time
+    /// of both frames; brought near, it poses every frame again. Walking and swimming alike.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("swim")]
+    public void Rig_FarFromTheCamera_PosesEveryOtherFrameWithTheTimeOfBoth(string? motion)
+    {
+        var far = new Vector3(0f, 0f, -10f * CharacterRig.HalfRateDistance);
+        var (platform, parts, walker, animator) = StartCharacter(cameraAt: far);
+        var camera = Camera.GetMain(parts.Root.GameObject.Scene)!.Transform;
+        walker.velocity = new Vector3(0f, 0f, CharacterRig.FullSwingSpeed);
+        if (motion is not null) animator.SetBool(motion, true);
+        var plain = new PlainRig();
+        // The first frame poses before the rig has judged its distance; from standing, it may leave the limbs as they were.
+        platform.Loop.Tick(GameLoop.DefaultFrameTime);
+        plain.Step(platform.Time.DeltaTime, parts.Root.Position, animator.CurrentMotion, animator.MotionTime);
+        var owed = 0f;
+        var shown = parts.LeftLeg.LocalRotation;
+        int Play(int frames)
+        {
+            var poses = 0;
+            var waited = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                platform.Loop.Tick(GameLoop.DefaultFrameTime);
+                owed += platform.Time.DeltaTime;
+                if (parts.LeftLeg.LocalRotation == shown)
+                {
+                    Assert.True(++waited < 2, "a far figure waits one frame at most");
+                    continue;
+                }
+                waited = 0;
+                poses++;
+                shown = parts.LeftLeg.LocalRotation;
+                plain.Step(owed, parts.Root.Position, animator.CurrentMotion, animator.MotionTime);
+                owed = 0f;
+                Assert.Equal(plain.Speed, parts.Rig.Speed);
+                Assert.Equal(
+                    (PlainRig.Pitch(plain.Pose.LeftArm), PlainRig.Pitch(plain.Pose.RightArm), PlainRig.Pitch(plain.Pose.LeftLeg), PlainRig.Pitch(plain.Pose.RightLeg), plain.Pose.Lift),
+                    (parts.LeftArm.LocalRotation, parts.RightArm.LocalRotation, parts.LeftLeg.LocalRotation, parts.RightLeg.LocalRotation, parts.Body.LocalPosition.Y));
+            }
+            return poses;
+        }
+
+        Assert.InRange(Play(120), 60, 61);
+        camera.Position = parts.Root.Position + new Vector3(0f, 10f, -10f);
+        Assert.InRange(Play(2), 1, 2);
+        Assert.Equal(120, Play(120));
     }
 
     /// <summary>The rig's formulas, worked out in full every frame.</summary>

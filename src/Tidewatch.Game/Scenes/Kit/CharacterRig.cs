@@ -52,14 +52,21 @@ public sealed partial class CharacterRig : Behaviour
     {
         _root = Transform;
         _time = Time;
+        StartDetail();
     }
 
-    protected override void OnEnable() => _tracking = false;
+    protected override void OnEnable()
+    {
+        _tracking = false;
+        ResetDetail();
+    }
 
     protected override void LateUpdate()
     {
-        var dt = _time.DeltaTime;
-        if (!(dt > 0f)) return;
+        var frameTime = _time.DeltaTime;
+        if (!(frameTime > 0f)) return;
+        var dt = TimeToPose(frameTime);
+        if (dt == 0f) return;
         if (dt != _blendDt)
         {
             _blendDt = dt;
@@ -72,6 +79,7 @@ public sealed partial class CharacterRig : Behaviour
         var motionTime = animator?.MotionTime ?? 0f;
         Advance(dt, motion, motionTime);
         Apply();
+        JudgeDistance();
     }
 
     private void TrackSpeed(float dt)
