@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 namespace Tidewatch.Engine.Persistence;
 
 /// <summary>
-/// The value handling every store shares. Values live as JSON nodes under their keys, so the in-memory
+/// The value handling every store shares. Values live as JSON under their keys, so the in-memory
 /// store behaves exactly like the file store: a record is copied field by field when it is set (later
 /// changes to the object are not saved until it is set again) and every load returns a fresh copy.
 /// The kind of a stored value is read from its shape (number, true/false, array of numbers, object,
@@ -26,28 +26,24 @@ public abstract partial class SaveStore : ISaveStore
 
     public int Count => _values.Count;
 
-    public void SetInt(string key, int value)
-    {
-        if (!Holds(key, value, out var fromFile)) Put(key, JsonValue.Create(value));
-        else if (fromFile) _values[key] = JsonValue.Create(value);
-    }
+    public void SetInt(string key, int value) =>
+        WriteSlot(key, value, static (writer, number) => writer.WriteNumberValue(number));
 
     public int GetInt(string key, int defaultValue = 0)
     {
+        if (SlotOf(key) is { } slot && slot.TryReadInt(out var held)) return held;
         var node = Find(key);
         return node is null ? defaultValue
             : TryReadInt(node, out var result) ? result
             : Replaced(key, node, defaultValue);
     }
 
-    public void SetBool(string key, bool value)
-    {
-        if (!Holds(key, value, out var fromFile)) Put(key, JsonValue.Create(value));
-        else if (fromFile) _values[key] = JsonValue.Create(value);
-    }
+    public void SetBool(string key, bool value) =>
+        WriteSlot(key, value, static (writer, flag) => writer.WriteBooleanValue(flag));
 
     public bool GetBool(string key, bool defaultValue = false)
     {
+        if (SlotOf(key) is { } slot && slot.TryReadBool(out var held)) return held;
         var node = Find(key);
         return node is null ? defaultValue
             : node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? value.GetValue<bool>()
@@ -57,9 +53,12 @@ public abstract partial class SaveStore : ISaveStore
     public void SetIntList(string key, IReadOnlyList<int> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        var array = new JsonArray();
-        for (var i = 0; i < values.Count; i++) array.Add(JsonValue.Create(values[i]));
-        Put(key, array);
+        WriteSlot(key, values, static (writer, numbers) =>
+        {
+            writer.WriteStartArray();
+            for (var i = 0; i < numbers.Count; i++) writer.WriteNumberValue(numbers[i]);
+            writer.WriteEndArray();
+        });
     }
 
     /// <summary>A fresh list of the stored integers; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
@@ -80,7 +79,7 @@ public abstract partial class SaveStore : ISaveStore
     public void SetRecord<T>(string key, T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        Put(key, JsonSerializer.SerializeToNode(record, RecordOptions)!);
+        WriteSlot(key, record, static (writer, fields) => JsonSerializer.Serialize(writer, fields, RecordOptions));
     }
 
     public T GetRecord<T>(string key, T defaultValue) where T : class
@@ -94,10 +93,15 @@ public abstract partial class SaveStore : ISaveStore
     public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class
     {
         ArgumentNullException.ThrowIfNull(records);
-        var array = new JsonArray();
         for (var i = 0; i < records.Count; i++)
-            array.Add(JsonSerializer.SerializeToNode(records[i] ?? throw new ArgumentException($"Record {i} of '{key}' is null; store only complete records.", nameof(records)), RecordOptions));
-        Put(key, array);
+            if (records[i] is null) throw new ArgumentException($"Record {i} of '{key}' is null; store only complete records.", nameof(records));
+        // One record at a time: the serializer then works one level deep and needs no room of its own.
+        WriteSlot(key, records, static (writer, list) =>
+        {
+            writer.WriteStartArray();
+            for (var i = 0; i < list.Count; i++) JsonSerializer.Serialize(writer, list[i], RecordOptions);
+            writer.WriteEndArray();
+        });
     }
 
     /// <summary>A fresh list of fresh records; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
@@ -146,29 +150,11 @@ public abstract partial class SaveStore : ISaveStore
         IsDirty = false;
     }
 
-    private JsonNode? Find(string key) => _values.TryGetPropertyValue(key, out var node) ? node : null;
-
-    /// <summary>
-    /// Whether the key already holds exactly this value: writing it again (autosaves resave every price, each
-    /// visit to a zone its tutorial flag) then allocates nothing and leaves nothing to flush. A value read from
-    /// the file is held as a piece of its text, which costs an allocation to look at; <paramref name="fromFile"/>
-    /// tells the caller to swap in the plain value once (the same value: still nothing to flush).
-    /// </summary>
-    private bool Holds<T>(string key, T value, out bool fromFile) where T : struct, IEquatable<T>
-    {
-        ArgumentException.ThrowIfNullOrEmpty(key);
-        fromFile = false;
-        if (Find(key) is not JsonValue stored || !stored.TryGetValue(out T current) || !current.Equals(value)) return false;
-        fromFile = stored.TryGetValue(out JsonElement _);
-        return true;
-    }
-
-    private void Put(string key, JsonNode value)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(key);
-        _values[key] = value;
-        IsDirty = true;
-    }
+    /// <summary>The stored value as nodes, a slot's text read back into them (loads run as a scene is built).</summary>
+    private JsonNode? Find(string key) =>
+        SlotOf(key) is { } slot ? JsonNode.Parse(slot.Text)
+        : _values.TryGetPropertyValue(key, out var node) ? node
+        : null;
 
     private static bool TryRead<T>(JsonNode node, [NotNullWhen(true)] out T? value) where T : class
     {

@@ -21,6 +21,7 @@ public static class MoneyPickupBuilder
         pool.drift = holder.AddComponent<MoneyDrift>();
         pool.maxFloating = MaxFloatingPickups;
         pool.spareAtStart = SparePickupsAtStart;
+        pool.size = PickupPoolSize;
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }

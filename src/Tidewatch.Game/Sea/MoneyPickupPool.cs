@@ -6,10 +6,12 @@ namespace Tidewatch.Game.Sea;
 
 /// <summary>
 /// Hands out the sea's money pickups and keeps the ones on the water. Spent pickups are only
-/// switched off and handed out again, so hours of play do not pile up objects; the pool grows from
-/// the template only when none is spare. The sea keeps at most <see cref="maxFloating"/> pickups: when
-/// one more lands, the one that has floated longest sinks away, so money nobody collects cannot slow
-/// a long game down.
+/// switched off and handed out again, so hours of play do not pile up objects. The pool builds
+/// <see cref="size"/> pickups in all: <see cref="spareAtStart"/> as the scene starts, the rest a few a
+/// frame over the scene's first seconds, so a load does not stall on them and play never has to build
+/// one (it still does, from the template, if ever none is spare). The sea keeps at most
+/// <see cref="maxFloating"/> pickups: when one more lands, the one that has floated longest sinks away,
+/// so money nobody collects cannot slow a long game down.
 /// </summary>
 public sealed class MoneyPickupPool : Behaviour
 {
@@ -18,6 +20,11 @@ public sealed class MoneyPickupPool : Behaviour
     public int maxFloating = 1;
     /// <summary>Pickups built switched off as the scene starts, so a crowd of deaths at once (a sea mine) builds none in play.</summary>
     public int spareAtStart;
+    /// <summary>Pickups the pool holds once it has topped itself up: as many as can be in play at once.</summary>
+    public int size;
+
+    /// <summary>Spares built each frame after the start until the pool holds <see cref="size"/>.</summary>
+    public const int TopUpPerFrame = 6;
 
     private readonly Stack<MoneyObject> _spent = new();
     private readonly List<MoneyObject> _floating = new();
@@ -25,17 +32,28 @@ public sealed class MoneyPickupPool : Behaviour
     /// <summary>The pickups drifting on the water with their trigger on, in the order they came onto it.</summary>
     public IReadOnlyList<MoneyObject> Floating => _floating;
 
+    /// <summary>Pickups built so far, in play or spare.</summary>
+    public int Built { get; private set; }
+
+    /// <summary>Pickups switched off, ready to be handed out.</summary>
+    public int SpareCount => _spent.Count;
+
     protected override void Awake()
     {
         // Room for the bound, and for as many again drifting while they wait for the deck.
         _floating.EnsureCapacity(maxFloating);
         drift.EnsureCapacity(2 * maxFloating);
-        for (var i = 0; i < spareAtStart; i++)
+        BuildSpares(spareAtStart);
+    }
+
+    protected override void Update()
+    {
+        if (Built >= size)
         {
-            var spare = Build(Vector3.Zero, Quaternion.Identity);
-            spare.GameObject.SetActive(false);
-            _spent.Push(spare);
+            Enabled = false; // topped up: nothing left to do each frame
+            return;
         }
+        BuildSpares(Math.Min(TopUpPerFrame, size - Built));
     }
 
     /// <summary>A pickup in its fresh state (trigger off, not drifting) at the given placement.</summary>
@@ -55,8 +73,19 @@ public sealed class MoneyPickupPool : Behaviour
         var built = Instantiate(moneyPrefab, position, rotation).GetComponent<MoneyObject>()
             ?? throw new InvalidOperationException("The money template needs a MoneyObject; build it with the sea's pickup builder.");
         built.pool = this;
+        Built++;
         built.SetColliderActive(false);
         return built;
+    }
+
+    private void BuildSpares(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var spare = Build(Vector3.Zero, Quaternion.Identity);
+            spare.GameObject.SetActive(false);
+            _spent.Push(spare);
+        }
     }
 
     internal void Return(MoneyObject money) => _spent.Push(money);
