@@ -1,70 +1,82 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Tidewatch.Engine.Persistence;
 
 /// <summary>
-/// Values written in play live as their JSON text in one slot per key: writing a changed value (money at an
-/// autosave, a level bought, a civilian set to work) rewrites that text in place instead of building new nodes,
-/// so once a key has been written, saving it again allocates nothing. A write that leaves the text as it was
-/// leaves nothing to flush.
+/// Every value lives as its JSON text in one slot per key: writing a changed value (money at an autosave, a level
+/// bought, a civilian set to work) rewrites that text in place instead of building new nodes, so saving allocates
+/// nothing. Reading a key that holds nothing readies an empty slot for it (loads run as a scene is built), so even
+/// its first write in play finds its slot. A write that leaves the text as it was leaves nothing to flush.
 /// </summary>
 public abstract partial class SaveStore
 {
-    private static readonly JsonTypeInfo<TextSlot> SlotInfo =
-        (JsonTypeInfo<TextSlot>)new JsonSerializerOptions { Converters = { new SlotConverter() }, TypeInfoResolver = new DefaultJsonTypeInfoResolver() }.GetTypeInfo(typeof(TextSlot));
+    private readonly OrderedDictionary<string, TextSlot> _values = new();
+    private readonly Utf8JsonWriter _slotWriter = new(Stream.Null);
 
-    private readonly Utf8JsonWriter _slotWriter = new(new ArrayBufferWriter<byte>());
-
-    /// <summary>
-    /// Writes the value into the key's slot through <paramref name="write"/>. The first write of a key read from the
-    /// file gives it a slot; when the text is the one read, there is still nothing to flush.
-    /// </summary>
+    /// <summary>Writes the value into the key's slot through <paramref name="write"/>.</summary>
     private void WriteSlot<TValue>(string key, TValue value, Action<Utf8JsonWriter, TValue> write)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        var slot = SlotOf(key);
-        var isNew = slot is null;
-        slot ??= new TextSlot();
+        if (!_values.TryGetValue(key, out var slot)) _values.Add(key, slot = new TextSlot());
         _slotWriter.Reset(slot.BeginWrite());
         write(_slotWriter, value);
         _slotWriter.Flush();
-        var changed = slot.EndWrite();
-        if (!isNew)
-        {
-            if (changed) IsDirty = true;
-            return;
-        }
-        var asRead = _values.TryGetPropertyValue(key, out var stored) && stored is not null && Writes(stored, slot);
-        _values[key] = JsonValue.Create(slot, SlotInfo);
-        if (!asRead) IsDirty = true;
+        if (slot.EndWrite()) IsDirty = true;
     }
 
-    /// <summary>Whether the node's text is the slot's.</summary>
-    private bool Writes(JsonNode node, TextSlot slot)
+    /// <summary>The key's slot when it holds a value; a read of a key holding nothing readies its slot.</summary>
+    private TextSlot? Held(string key)
     {
-        _slotWriter.Reset(slot.BeginWrite());
-        node.WriteTo(_slotWriter);
-        _slotWriter.Flush();
-        return slot.NextMatches();
+        if (_values.TryGetValue(key, out var slot)) return slot.IsEmpty ? null : slot;
+        if (!string.IsNullOrEmpty(key)) _values.Add(key, new TextSlot());
+        return null;
     }
 
-    private TextSlot? SlotOf(string key) =>
-        _values.TryGetPropertyValue(key, out var node) && node is JsonValue value && value.TryGetValue(out TextSlot? slot) ? slot : null;
+    /// <summary>The stored value as nodes, read back from its text.</summary>
+    private JsonNode? Find(string key) => Held(key) is { } slot ? JsonNode.Parse(slot.Text) : null;
 
-    /// <summary>One value's JSON text, and room to write the next one beside it before comparing the two.</summary>
+    private void WriteSlots(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, slot) in _values)
+        {
+            if (slot.IsEmpty) continue;
+            writer.WritePropertyName(key);
+            writer.WriteRawValue(slot.Text, skipInputValidation: true);
+        }
+        writer.WriteEndObject();
+    }
+
+    /// <summary>Every value read from storage, each in its own slot.</summary>
+    private void FillSlots(JsonObject values)
+    {
+        _values.Clear();
+        foreach (var (key, node) in values)
+        {
+            var slot = new TextSlot();
+            _values.Add(key, slot);
+            if (node is null) continue; // a null holds nothing, as an absent key
+            _slotWriter.Reset(slot.BeginWrite());
+            node.WriteTo(_slotWriter);
+            _slotWriter.Flush();
+            slot.EndWrite();
+        }
+    }
+
+    /// <summary>One value's JSON text (empty while it holds none), and room to write the next beside it.</summary>
     private sealed class TextSlot
     {
-        // The writer asks for this much room before its first value, so both buffers start at it.
-        private const int WriterFirstRequest = 256;
+        // The writer asks for 256 bytes of room before each value it starts: enough for that and the game's longest
+        // value (a list of records, about 200 bytes), so neither buffer grows in play.
+        private const int Room = 1024;
 
-        private ArrayBufferWriter<byte> _text = new(WriterFirstRequest);
-        private ArrayBufferWriter<byte> _next = new(WriterFirstRequest);
+        private ArrayBufferWriter<byte> _text = new(Room);
+        private ArrayBufferWriter<byte> _next = new(Room);
 
         public ReadOnlySpan<byte> Text => _text.WrittenSpan;
+        public bool IsEmpty => _text.WrittenCount == 0;
 
         public IBufferWriter<byte> BeginWrite()
         {
@@ -75,13 +87,18 @@ public abstract partial class SaveStore
         /// <summary>Keeps the text just written; true when it differs from the one before.</summary>
         public bool EndWrite()
         {
-            if (NextMatches()) return false;
+            if (_next.WrittenSpan.SequenceEqual(_text.WrittenSpan)) return false;
             (_text, _next) = (_next, _text);
             return true;
         }
 
-        /// <summary>Whether the text just written is the one kept (which stays kept).</summary>
-        public bool NextMatches() => _next.WrittenSpan.SequenceEqual(_text.WrittenSpan);
+        /// <summary>Holds nothing again; true when it held a value.</summary>
+        public bool Clear()
+        {
+            var held = !IsEmpty;
+            _text.ResetWrittenCount();
+            return held;
+        }
 
         public bool TryReadInt(out int value)
         {
@@ -96,15 +113,5 @@ public abstract partial class SaveStore
             value = reader.Read() && reader.TokenType == JsonTokenType.True;
             return reader.TokenType is JsonTokenType.True or JsonTokenType.False;
         }
-    }
-
-    /// <summary>Writes a slot's text as it is; slots are never read through the serializer.</summary>
-    private sealed class SlotConverter : JsonConverter<TextSlot>
-    {
-        public override TextSlot Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            throw new NotSupportedException("Stored values are read back as JSON nodes.");
-
-        public override void Write(Utf8JsonWriter writer, TextSlot value, JsonSerializerOptions options) =>
-            writer.WriteRawValue(value.Text, skipInputValidation: true);
     }
 }

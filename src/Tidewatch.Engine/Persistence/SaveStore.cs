@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tidewatch.Engine.Persistence;
 
@@ -17,33 +18,48 @@ namespace Tidewatch.Engine.Persistence;
 public abstract partial class SaveStore : ISaveStore
 {
     // Records are game classes with public camelCase fields; their names are kept as written.
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
+    // Made with the type, so no write in play makes a delegate.
+    private static readonly Action<Utf8JsonWriter, int> WriteNumber = static (writer, number) => writer.WriteNumberValue(number);
+    private static readonly Action<Utf8JsonWriter, bool> WriteFlag = static (writer, flag) => writer.WriteBooleanValue(flag);
+    private static readonly Action<Utf8JsonWriter, IReadOnlyList<int>> WriteNumbers = static (writer, numbers) =>
+    {
+        writer.WriteStartArray();
+        for (var i = 0; i < numbers.Count; i++) writer.WriteNumberValue(numbers[i]);
+        writer.WriteEndArray();
+    };
 
-    private JsonObject _values = new();
+    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     /// <summary>Whether a write or delete happened since the last successful flush.</summary>
     public bool IsDirty { get; private set; }
 
-    public int Count => _values.Count;
+    public int Count
+    {
+        get
+        {
+            var held = 0;
+            foreach (var (_, slot) in _values)
+                if (!slot.IsEmpty) held++;
+            return held;
+        }
+    }
 
-    public void SetInt(string key, int value) =>
-        WriteSlot(key, value, static (writer, number) => writer.WriteNumberValue(number));
+    public void SetInt(string key, int value) => WriteSlot(key, value, WriteNumber);
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (SlotOf(key) is { } slot && slot.TryReadInt(out var held)) return held;
+        if (Held(key) is { } slot && slot.TryReadInt(out var held)) return held;
         var node = Find(key);
         return node is null ? defaultValue
             : TryReadInt(node, out var result) ? result
             : Replaced(key, node, defaultValue);
     }
 
-    public void SetBool(string key, bool value) =>
-        WriteSlot(key, value, static (writer, flag) => writer.WriteBooleanValue(flag));
+    public void SetBool(string key, bool value) => WriteSlot(key, value, WriteFlag);
 
     public bool GetBool(string key, bool defaultValue = false)
     {
-        if (SlotOf(key) is { } slot && slot.TryReadBool(out var held)) return held;
+        if (Held(key) is { } slot && slot.TryReadBool(out var held)) return held;
         var node = Find(key);
         return node is null ? defaultValue
             : node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? value.GetValue<bool>()
@@ -53,12 +69,7 @@ public abstract partial class SaveStore : ISaveStore
     public void SetIntList(string key, IReadOnlyList<int> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        WriteSlot(key, values, static (writer, numbers) =>
-        {
-            writer.WriteStartArray();
-            for (var i = 0; i < numbers.Count; i++) writer.WriteNumberValue(numbers[i]);
-            writer.WriteEndArray();
-        });
+        WriteSlot(key, values, WriteNumbers);
     }
 
     /// <summary>A fresh list of the stored integers; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
@@ -79,11 +90,12 @@ public abstract partial class SaveStore : ISaveStore
     public void SetRecord<T>(string key, T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        WriteSlot(key, record, static (writer, fields) => JsonSerializer.Serialize(writer, fields, RecordOptions));
+        WriteSlot(key, record, RecordWrites<T>.One);
     }
 
     public T GetRecord<T>(string key, T defaultValue) where T : class
     {
+        ReadyRecords<T>();
         var node = Find(key);
         return node is null ? defaultValue
             : node is JsonObject value && TryRead(value, out T? record) ? record
@@ -95,18 +107,13 @@ public abstract partial class SaveStore : ISaveStore
         ArgumentNullException.ThrowIfNull(records);
         for (var i = 0; i < records.Count; i++)
             if (records[i] is null) throw new ArgumentException($"Record {i} of '{key}' is null; store only complete records.", nameof(records));
-        // One record at a time: the serializer then works one level deep and needs no room of its own.
-        WriteSlot(key, records, static (writer, list) =>
-        {
-            writer.WriteStartArray();
-            for (var i = 0; i < list.Count; i++) JsonSerializer.Serialize(writer, list[i], RecordOptions);
-            writer.WriteEndArray();
-        });
+        WriteSlot(key, records, RecordWrites<T>.List);
     }
 
     /// <summary>A fresh list of fresh records; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
     public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class
     {
+        ReadyRecords<T>();
         defaultValue ??= new List<T>();
         var node = Find(key);
         if (node is null) return defaultValue;
@@ -116,11 +123,11 @@ public abstract partial class SaveStore : ISaveStore
         return TryRead(array, out List<T>? records) ? records : Replaced(key, node, defaultValue);
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.TryGetValue(key, out var slot) && !slot.IsEmpty;
 
     public void Delete(string key)
     {
-        if (_values.Remove(key)) IsDirty = true;
+        if (_values.TryGetValue(key, out var slot) && slot.Clear()) IsDirty = true;
     }
 
     /// <summary>Writes the values out if anything changed; does nothing (and allocates nothing) otherwise.</summary>
@@ -140,21 +147,45 @@ public abstract partial class SaveStore : ISaveStore
     /// <summary>Stores the current values; false keeps them dirty so the next flush tries again.</summary>
     protected abstract bool TryPersist();
 
-    protected void WriteValues(Utf8JsonWriter writer) => _values.WriteTo(writer);
+    protected void WriteValues(Utf8JsonWriter writer) => WriteSlots(writer);
 
     /// <summary>Replaces every value with the ones read back from storage.</summary>
     protected void ReplaceValues(JsonObject values)
     {
         WholeNumbers.Normalise(values);
-        _values = values;
+        FillSlots(values);
         IsDirty = false;
     }
 
-    /// <summary>The stored value as nodes, a slot's text read back into them (loads run as a scene is built).</summary>
-    private JsonNode? Find(string key) =>
-        SlotOf(key) is { } slot ? JsonNode.Parse(slot.Text)
-        : _values.TryGetPropertyValue(key, out var node) ? node
-        : null;
+    /// <summary>
+    /// Builds what the serializer needs for the record type now, as the records are read while a scene is built, so
+    /// the type's first save in play (a first purchase, a first civilian at work) does not build it.
+    /// </summary>
+    private void ReadyRecords<T>() where T : class
+    {
+        if (RecordWrites<T>.Readied) return;
+        RecordWrites<T>.Readied = true;
+        if (JsonSerializer.Deserialize<T>("{}"u8, RecordOptions) is not { } blank) return;
+        _slotWriter.Reset(Stream.Null);
+        RecordWrites<T>.List(_slotWriter, [blank]);
+        _slotWriter.Flush();
+    }
+
+    /// <summary>How records of one type are written, made once per type.</summary>
+    private static class RecordWrites<T> where T : class
+    {
+        public static readonly Action<Utf8JsonWriter, T> One = static (writer, record) => JsonSerializer.Serialize(writer, record, RecordOptions);
+
+        // One record at a time: the serializer then works one level deep and needs no room of its own.
+        public static readonly Action<Utf8JsonWriter, IReadOnlyList<T>> List = static (writer, records) =>
+        {
+            writer.WriteStartArray();
+            for (var i = 0; i < records.Count; i++) One(writer, records[i]);
+            writer.WriteEndArray();
+        };
+
+        public static bool Readied;
+    }
 
     private static bool TryRead<T>(JsonNode node, [NotNullWhen(true)] out T? value) where T : class
     {

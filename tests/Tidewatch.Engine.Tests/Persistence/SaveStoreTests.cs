@@ -104,15 +104,18 @@ public sealed class SaveStoreTests : IDisposable
         return cases;
     }
 
-    /// <summary>Saves in play change values (money, levels, workers): once a key is written, writing it again allocates nothing.</summary>
+    /// <summary>
+    /// Saves in play change values (money, levels, workers): once the game has read its keys, as it does while the
+    /// scene is built, writing them (the first time too) allocates nothing.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ChangingKinds))]
-    public void ChangingAWrittenValue_AllocatesNothing_AndIsSaved(string kind, string written)
+    public void ChangingAValue_AllocatesNothing_OnceItsKeyWasRead_AndIsSaved(string kind, string written)
     {
         var (store, reopen) = Open(kind);
         var write = ChangingWriters[written];
-        for (var round = 0; round < 3; round++) write(store, round);
-        ((SaveStore)store).Flush();
+        Read(store);
+        write(new InMemorySaveStore(), 0); // the test's own first call of the writer
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         write(store, 3);
