@@ -26,7 +26,8 @@ public sealed class MoneyPickupPool : Behaviour
     /// <summary>Spares built each frame after the start until the pool holds <see cref="size"/>.</summary>
     public const int TopUpPerFrame = 6;
 
-    private readonly Stack<MoneyObject> _spent = new();
+    // Handed out from the end; the front holds those put back to wait behind every other spare.
+    private readonly List<MoneyObject> _spent = new();
     private readonly List<MoneyObject> _floating = new();
 
     /// <summary>The pickups drifting on the water with their trigger on, in the order they came onto it.</summary>
@@ -42,8 +43,9 @@ public sealed class MoneyPickupPool : Behaviour
     {
         // Room for the bound, and for as many again drifting while they wait for the deck.
         _floating.EnsureCapacity(maxFloating);
+        _spent.EnsureCapacity(size);
         drift.EnsureCapacity(2 * maxFloating);
-        BuildSpares(spareAtStart);
+        BuildSpares(spareAtStart, behindTheOthers: false);
     }
 
     protected override void Update()
@@ -53,14 +55,16 @@ public sealed class MoneyPickupPool : Behaviour
             Enabled = false; // topped up: nothing left to do each frame
             return;
         }
-        BuildSpares(Math.Min(TopUpPerFrame, size - Built));
+        BuildSpares(Math.Min(TopUpPerFrame, size - Built), behindTheOthers: true);
     }
 
     /// <summary>A pickup in its fresh state (trigger off, not drifting) at the given placement.</summary>
     public MoneyObject Take(Vector3 position, Quaternion rotation)
     {
-        while (_spent.TryPop(out var money))
+        for (var last = _spent.Count - 1; last >= 0; last = _spent.Count - 1)
         {
+            var money = _spent[last];
+            _spent.RemoveAt(last);
             if (money.IsDestroyed || money.GameObject.ActiveSelf) continue;
             money.Reset(position, rotation);
             return money;
@@ -78,17 +82,23 @@ public sealed class MoneyPickupPool : Behaviour
         return built;
     }
 
-    private void BuildSpares(int count)
+    /// <summary>Builds switched-off spares; those topping the pool up wait behind the ones already handed out before.</summary>
+    private void BuildSpares(int count, bool behindTheOthers)
     {
         for (var i = 0; i < count; i++)
         {
             var spare = Build(Vector3.Zero, Quaternion.Identity);
             spare.GameObject.SetActive(false);
-            _spent.Push(spare);
+            Return(spare, behindTheOthers);
         }
     }
 
-    internal void Return(MoneyObject money) => _spent.Push(money);
+    /// <summary>Takes a switched-off pickup back; <paramref name="last"/> puts it behind every other spare.</summary>
+    internal void Return(MoneyObject money, bool last)
+    {
+        if (last) _spent.Insert(0, money);
+        else _spent.Add(money);
+    }
 
     internal void EnterWater(MoneyObject money)
     {
