@@ -57,10 +57,11 @@ public sealed partial class Boat : Behaviour
             ?? throw new InvalidOperationException("The boat's bubble object needs a ParticleEmitter; add one in the scene builder.");
         StartCoroutine(ApplyMoneyToBoatAnimations());
         maxText.Transform.SetParent(null, worldPositionStays: true);
-        // Room for a full deck at the top capacity level, so no catch grows the lists in play.
+        // Room for a full deck at the top capacity level and every seat, so no catch or rescue grows the lists in play.
         var fullDeck = Capacity(SaveManager.MaxUpgradeLevel);
         activeMoneyObjects.EnsureCapacity(fullDeck);
         moneyObjectsToWaitingAnim.EnsureCapacity(fullDeck);
+        onBoatAllies.EnsureCapacity(SeatCount);
     }
 
     public float GetSpeed() => boatSpeed + SpeedPerLevel * playerUpgradeManager.playerSpeedLevel;

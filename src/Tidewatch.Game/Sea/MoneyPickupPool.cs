@@ -23,8 +23,11 @@ public sealed class MoneyPickupPool : Behaviour
     /// <summary>Pickups the pool holds once it has topped itself up: as many as can be in play at once.</summary>
     public int size;
 
-    /// <summary>Spares built each frame after the start until the pool holds <see cref="size"/>.</summary>
-    public const int TopUpPerFrame = 6;
+    /// <summary>
+    /// Spares built each frame after the start until the pool holds <see cref="size"/>: the 650 beyond those built at
+    /// start take about 3.6 s, long before the sea can hold more than the start's spares, at ~40 µs a frame.
+    /// </summary>
+    public const int TopUpPerFrame = 3;
 
     // Handed out from the end; the front holds those put back to wait behind every other spare.
     private readonly List<MoneyObject> _spent = new();

@@ -47,7 +47,7 @@ public sealed class SteadyPlayAllocationTests
     {
         var island = new IslandFixture();
         island.QuietSea();
-        island.Run(3f);
+        island.Settle();
         var pool = island.Pickups();
         Assert.Equal(IslandLayout.PickupPoolSize, pool.Built);
         // A mine's catch: a full wave of 45, three each.
