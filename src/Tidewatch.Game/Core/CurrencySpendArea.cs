@@ -58,7 +58,12 @@ public class CurrencySpendArea : Behaviour
     // Made with the zone, so an unlock's pop makes no delegate.
     private readonly Action _endReveal;
 
+    // The kind's unlock event names, handed over as the zone is built: the kind's names are made then, not at the purchase.
+    private readonly EventNames? _unlockEvents;
+
     public CurrencySpendArea() => _endReveal = EndReveal;
+
+    protected CurrencySpendArea(EventNames unlockEvents) : this() => _unlockEvents = unlockEvents;
 
     protected override void OnEnable() => UpdateCurrencyNeedText();
 
@@ -155,5 +160,6 @@ public class CurrencySpendArea : Behaviour
     }
 
     /// <summary>The unlock's analytics event: the kind's name with the zone's index, at the current base.</summary>
-    protected void ReportUnlock(EventNames names, int index) => Platform.Analytics.ReportEvent(names.For(index), BaseManager.currentBase);
+    protected void ReportUnlock(int index) =>
+        Platform.Analytics.ReportEvent((_unlockEvents ?? throw new InvalidOperationException($"{GetType().Name} reports no unlock event.")).For(index), BaseManager.currentBase);
 }

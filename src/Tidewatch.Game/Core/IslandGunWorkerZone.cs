@@ -5,11 +5,11 @@ public sealed class IslandGunWorkerZone : CurrencySpendArea
 {
     private static readonly EventNames UnlockEvents = new("island_gun_worker_{0}_unlocked");
 
-    public IslandGunWorkerZone() => areaType = AreaType.IslandGunWorkerBuy;
+    public IslandGunWorkerZone() : base(UnlockEvents) => areaType = AreaType.IslandGunWorkerBuy;
 
     protected override void SaveAndReportUnlock()
     {
         saveManager.SaveIslandGunWorkerUnlocks();
-        ReportUnlock(UnlockEvents, islandGunEventIndex);
+        ReportUnlock(islandGunEventIndex);
     }
 }

@@ -5,11 +5,11 @@ public sealed class IslandGunZone : CurrencySpendArea
 {
     private static readonly EventNames UnlockEvents = new("island_gun_{0}_unlocked");
 
-    public IslandGunZone() => areaType = AreaType.IslandGun;
+    public IslandGunZone() : base(UnlockEvents) => areaType = AreaType.IslandGun;
 
     protected override void SaveAndReportUnlock()
     {
         saveManager.SaveIslandGunUnlockAreas();
-        ReportUnlock(UnlockEvents, islandGunEventIndex);
+        ReportUnlock(islandGunEventIndex);
     }
 }

@@ -5,11 +5,11 @@ public sealed class IslandRoomZone : CurrencySpendArea
 {
     private static readonly EventNames UnlockEvents = new("island_room_{0}_unlocked");
 
-    public IslandRoomZone() => areaType = AreaType.IslandRoom;
+    public IslandRoomZone() : base(UnlockEvents) => areaType = AreaType.IslandRoom;
 
     protected override void SaveAndReportUnlock()
     {
         saveManager.SaveIslandRoomUnlockAreas();
-        ReportUnlock(UnlockEvents, islandRoomEventIndex);
+        ReportUnlock(islandRoomEventIndex);
     }
 }

@@ -5,11 +5,11 @@ public sealed class SeaAreaZone : CurrencySpendArea
 {
     private static readonly EventNames UnlockEvents = new("sea_area_{0}_unlocked");
 
-    public SeaAreaZone() => areaType = AreaType.SeaArea;
+    public SeaAreaZone() : base(UnlockEvents) => areaType = AreaType.SeaArea;
 
     protected override void SaveAndReportUnlock()
     {
         saveManager.SaveSeaUnlockAreas();
-        ReportUnlock(UnlockEvents, seaAreaEventIndex);
+        ReportUnlock(seaAreaEventIndex);
     }
 }
