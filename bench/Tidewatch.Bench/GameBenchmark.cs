@@ -62,6 +62,7 @@ public sealed class GameBenchmark : IBenchmark
         Print("at work when the window starts", r => r.Activity);
         Print("simulated seconds per wall second", r => F(r.SimulatedPerWall));
         Print("frame cost median / p99 (µs)", r => $"{F(r.Median)} / {F(r.P99)}");
+        Print("of that, Jitter2's own step / the physics facade around it, median per frame (µs)", r => $"{F(r.SolverMedian)} / {F(r.FacadeMedian)}");
         Print("bare Jitter2 step of the same bodies, set up as the facade sets up its world, median (µs)", r => F(r.LeanMedian));
         Print("frame cost ÷ that lean bare step (goal ≤ 1.5 in the full game)", r => F(r.Median / r.LeanMedian));
         Print("bare Jitter2 step, statics awake and every pair kept, median (µs)", r => F(r.NaiveMedian));
@@ -84,6 +85,8 @@ public sealed class GameBenchmark : IBenchmark
     private static WindowResult MeasureWindow(IslandRun run, string name, int startFrame, string activity)
     {
         var tickMicros = new double[MeasuredFrames];
+        var solverMicros = new double[MeasuredFrames];
+        var facadeMicros = new double[MeasuredFrames];
         var allocated = new long[MeasuredFrames];
         var leanMicros = new List<double>(MeasuredFrames);
         int gen0 = 0, gen1 = 0, gen2 = 0;
@@ -99,11 +102,16 @@ public sealed class GameBenchmark : IBenchmark
             for (var i = block * FramesPerBlock; i < (block + 1) * FramesPerBlock; i++)
             {
                 run.Pilot.BeforeFrame();
+                var physics = run.Platform.Scenes.Active!.Physics;
+                var (solverBefore, stepBefore) = (physics.SolverTicks, physics.StepTicks);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 tick.Restart();
                 run.Platform.Loop.Tick(GameLoop.DefaultFrameTime);
                 tickMicros[i] = tick.Elapsed.TotalMicroseconds;
                 allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+                var solver = physics.SolverTicks - solverBefore;
+                solverMicros[i] = Stopwatch.GetElapsedTime(0, solver).TotalMicroseconds;
+                facadeMicros[i] = Stopwatch.GetElapsedTime(0, physics.StepTicks - stepBefore - solver).TotalMicroseconds;
             }
             wall.Stop();
             (gen0, gen1, gen2) = (gen0 + GC.CollectionCount(0) - c0, gen1 + GC.CollectionCount(1) - c1, gen2 + GC.CollectionCount(2) - c2);
@@ -117,7 +125,7 @@ public sealed class GameBenchmark : IBenchmark
         var (meanBytes, medianBytes, zeroFrames) = Measure.Allocation(allocated);
         return new WindowResult(name, startFrame, activity,
             MeasuredFrames * GameLoop.DefaultFrameTime / wall.Elapsed.TotalSeconds,
-            Measure.Median(tickMicros), Measure.Percentile(tickMicros, 99),
+            Measure.Median(tickMicros), Measure.Percentile(tickMicros, 99), Measure.Median(solverMicros), Measure.Median(facadeMicros),
             Measure.Median(leanMicros.ToArray()), Measure.Median(naiveMicros), lean.Describe(),
             medianBytes, meanBytes, zeroFrames, $"{gen0} / {gen1} / {gen2}", scene.Objects.Count, run.Pilot.Activity);
     }
@@ -140,7 +148,7 @@ public sealed class GameBenchmark : IBenchmark
     }
 
     private sealed record WindowResult(
-        string Name, int StartFrame, string Activity, double SimulatedPerWall, double Median, double P99,
+        string Name, int StartFrame, string Activity, double SimulatedPerWall, double Median, double P99, double SolverMedian, double FacadeMedian,
         double LeanMedian, double NaiveMedian, string Bodies, long MedianBytes, double MeanBytes, int ZeroFrames,
         string Collections, int SceneObjects, string PilotActivity);
 }

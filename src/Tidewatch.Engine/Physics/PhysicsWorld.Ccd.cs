@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
+            if (rigidbody.IsResting) continue;
             var body = rigidbody.Body!;
             var fast = !rigidbody.IsKinematic && body.Velocity.Length() * dt > 0.5f * rigidbody.HalfThickness;
             if (body.EnableCcd != fast) body.EnableCcd = fast;

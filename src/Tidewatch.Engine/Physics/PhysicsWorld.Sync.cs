@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(int Depth, Rigidbody Body)> _moved = new();
     private readonly List<Collider> _reattach = new();
     private readonly List<Collider> _toSync = new();
+    private float _stepSeconds;
 
     /// <summary>A collider in the world whose chain moved, whose layer or size changed: checked at the next step.</summary>
     internal void QueueSync(Collider collider)
@@ -59,35 +60,42 @@ public sealed partial class PhysicsWorld
                 rigidbody.PoseStamp = stamp;
                 var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
                 var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-                if (position != body.Position)
-                {
-                    body.Position = position;
-                    if (orientation != body.Orientation) body.Orientation = orientation;
-                }
-                else if (orientation != body.Orientation) Turn(body, orientation);
+                if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
             }
+            rigidbody.IsResting = body.Shapes.Count == 0 && Rest(rigidbody, body);
             rigidbody.PreStepPosition = body.Position;
         }
     }
 
     /// <summary>
-    /// Turns a body the game turned in place. Rotation is locked, so turning changes neither its motion nor its
-    /// mass, only its shapes' bounds. Setting the orientation would re-insert every shape into the tree and
-    /// re-pair it with its neighbours, for every turn of every walker each step; a shape is re-inserted here only
-    /// when its new bounds leave the room the tree holds for it (an upright capsule or a centred sphere never does).
+    /// Puts a body where the game put it. Rotation is locked, so its pose changes neither its motion nor its mass,
+    /// only its shapes' bounds. Setting Jitter2's position or orientation would re-insert every shape into the tree
+    /// and re-pair it with its neighbours, for every walker moved or turned by game code each step (twice when both
+    /// changed); a shape is re-inserted here only when its new bounds leave the room the tree holds for it, as the
+    /// step itself does for the bodies it moves, and then with <see cref="ColliderShape.MoverSlack"/> of room, so a
+    /// walker is re-inserted every few steps rather than every step.
     /// </summary>
-    private void Turn(RigidBody body, in JQuaternion orientation)
+    private void Teleport(RigidBody body, in JVector position, in JQuaternion orientation)
     {
-        body.Data.Orientation = orientation;
-        // Contact points kept from the old pose would be wrong now; the next step finds them afresh, as after a move.
+        ref var pose = ref body.Data;
+        pose.Position = position;
+        pose.Orientation = orientation;
+        // Contact points kept from the old pose would be wrong now; the step finds them afresh.
         body.ClearContactCache();
         var tree = _world.DynamicTree;
         var shapes = body.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            var shape = shapes[i];
-            shape.UpdateWorldBoundingBox();
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+            // A body holds only the shapes of its colliders.
+            var shape = (ColliderShape)shapes[i];
+            // Bounds reach as far as the body's velocity carries it in a step, as the step's own refresh makes them.
+            shape.UpdateWorldBoundingBox(_stepSeconds);
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            // The tree takes a shape's bounds as they are when it inserts one: padded for that moment, exact again after.
+            shape.Slack = ColliderShape.MoverSlack;
+            tree.Update(shape, _stepSeconds);
+            shape.Slack = 0f;
+            shape.UpdateWorldBoundingBox(_stepSeconds);
         }
     }
 
@@ -228,6 +236,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
+            if (rigidbody.IsResting) continue;
             var moved = rigidbody.Body!.Position - rigidbody.PreStepPosition;
             if (moved == JVector.Zero) continue;
             if (moved.LengthSquared() > FastMove * FastMove) _fastBodies.Add(rigidbody);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -23,8 +24,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
-    private readonly List<RigidBody> _spareBodies = new();
-    private readonly List<RigidBody> _spareStaticBodies = new();
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
     private int _pairedLayersVersion;
     private int _nextColliderId = 1;
@@ -66,6 +65,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public long SolverAllocatedBytes { get; private set; }
 
+    /// <summary>Time spent in <see cref="Step"/> so far, and the part of it inside Jitter2's own step, in <see cref="Stopwatch"/> ticks: for telling the facade's cost from the solver's.</summary>
+    internal long StepTicks { get; private set; }
+
+    internal long SolverTicks { get; private set; }
+
     /// <summary>Shape pairs the broadphase keeps for the narrow phase; for watching that it grows with what can meet.</summary>
     internal int PotentialPairCount => _world.DynamicTree.HashSetInfo.Count;
 
@@ -75,16 +79,23 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         ThrowIfDisposed();
+        var start = Stopwatch.GetTimestamp();
+        _stepSeconds = dt;
         Synchronize();
         UpdateContinuousCollision(dt);
         _lastArbiter = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var solverStart = Stopwatch.GetTimestamp();
         _world.Step(dt, multiThread: false);
+        var solverEnd = Stopwatch.GetTimestamp();
+        WarmUp();
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _lastArbiter = null;
         UpdateContacts();
         WriteBack();
         FindTriggerPairs();
+        SolverTicks += solverEnd - solverStart;
+        StepTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void Dispose()
@@ -98,8 +109,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingColliders.Clear();
         _toSync.Clear();
         _shapesById.Clear();
-        _spareBodies.Clear();
-        _spareStaticBodies.Clear();
+        ClearSpares();
         _pairs.Clear();
         _contacts.Clear();
         _begun.Clear();
@@ -124,6 +134,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (ApplyPendingBodies()) ReassignOwners();
         ApplyPendingColliders();
+        RefillWarmReserve();
     }
 
     /// <summary>Creates and removes bodies; true when any changed, since colliders may then belong elsewhere.</summary>
@@ -148,7 +159,7 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 // Parked now, as the scene is built, so its first switch-on in play allocates nothing.
                 rigidbody.HasReservedBody = true;
-                ReleaseBody(_world.CreateRigidBody(), _spareBodies);
+                ParkBody(_world.CreateRigidBody());
             }
         }
         _pendingBodies.Clear();
@@ -177,9 +188,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         PrepareShape(collider);
         // A collider under a rigidbody joins that body, which reserves its own.
-        if (!Collider.HasRigidbodyAbove(collider.Transform)) ReleaseBody(_world.CreateRigidBody(), _spareStaticBodies);
-        _colliders.EnsureCapacity(_colliders.Count + _spareStaticBodies.Count + _spareBodies.Count);
-        _shapesById.EnsureCapacity(_shapesById.Count + _spareStaticBodies.Count + _spareBodies.Count);
+        if (!Collider.HasRigidbodyAbove(collider.Transform)) ParkStaticBody(_world.CreateRigidBody());
+        _colliders.EnsureCapacity(_colliders.Count + SpareCount);
+        _shapesById.EnsureCapacity(_shapesById.Count + SpareCount);
     }
 
     private void ReassignOwners()
@@ -196,10 +207,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private void CreateBody(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
-        var body = TakeBody(_spareBodies);
+        var body = TakeAwakeBody();
         body.Position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
         body.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
         rigidbody.Bind(body);
+        rigidbody.ForgetStepPoses();
         body.BeginCollide += _onBeginCollide;
         rigidbody.PoseStamp = TransformStamp.Of(transform);
         _bodies.Add(rigidbody);
@@ -218,7 +230,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = rigidbody.Body!;
         rigidbody.Unbind();
         body.BeginCollide -= _onBeginCollide;
-        ReleaseBody(body, _spareBodies);
+        ParkBody(body);
         _bodies.Remove(rigidbody);
     }
 
@@ -228,6 +240,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.SyncedLayer = CheckedLayer(collider);
         var owner = Collider.FindOwner(collider.Transform);
         if (owner is not null && owner.Body is null) CreateBody(owner);
+        else if (owner is not null && !owner.Body!.IsActive) WakeForShapes(owner);
         var shape = PrepareShape(collider);
         collider.InWorld = true;
         collider.Owner = owner;
@@ -235,7 +248,7 @@ public sealed partial class PhysicsWorld : IDisposable
         shape.OnBody = owner is not null;
         if (owner is null)
         {
-            var body = TakeBody(_spareStaticBodies);
+            var body = TakeStaticBody();
             body.Tag = collider;
             body.Friction = 0f;
             collider.StaticBody = body;
@@ -265,7 +278,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.StaticBody is { } staticBody)
         {
             staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            ReleaseBody(staticBody, _spareStaticBodies);
+            ParkStaticBody(staticBody);
             collider.StaticBody = null;
         }
         else
@@ -298,31 +311,6 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.SyncedScale = scale;
         collider.SyncedGeometryVersion = collider.GeometryVersion;
         return shape;
-    }
-
-    /// <summary>A body from the spares left by objects switched off or destroyed, or a new one.</summary>
-    private RigidBody TakeBody(List<RigidBody> spares)
-    {
-        var last = spares.Count - 1;
-        if (last < 0) return _world.CreateRigidBody();
-        var body = spares[last];
-        spares.RemoveAt(last);
-        return body;
-    }
-
-    /// <summary>
-    /// Parks an emptied body instead of removing it: Jitter2 builds a new body object for every one created,
-    /// so pooled objects switched on and off would allocate each time. A parked body is static and has no
-    /// shapes, so nothing meets it. Static colliders' bodies sleep and are kept apart from rigidbodies' ones,
-    /// which stay awake: a sleeping body handed to a rigidbody would wake only after its first step's contacts.
-    /// </summary>
-    private void ReleaseBody(RigidBody body, List<RigidBody> spares)
-    {
-        body.Tag = null;
-        body.EnableCcd = false;
-        body.MotionType = MotionType.Static;
-        if (spares == _spareStaticBodies) Sleep(body);
-        spares.Add(body);
     }
 
     /// <summary>

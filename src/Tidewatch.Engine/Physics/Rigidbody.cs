@@ -9,8 +9,8 @@ namespace Tidewatch.Engine.Physics;
 /// Makes an object (and the colliders on it and its descendants) move under physics. Dynamic bodies are
 /// moved by their velocity, gravity, impulses and contacts, and write their positions back to the
 /// transform after each step; kinematic bodies move at their velocity or wherever the game puts them, and
-/// push dynamic bodies without being pushed. Rotation is always locked and bodies never sleep: the game
-/// sets velocities every step and turns its objects itself.
+/// push dynamic bodies without being pushed. Rotation is always locked and a body with colliders never
+/// sleeps: the game sets velocities every step and turns its objects itself.
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
@@ -78,6 +78,9 @@ public sealed partial class Rigidbody : Component
     internal RigidBody? Body { get; private set; }
     internal long PoseStamp { get; set; }
     internal bool PoseChanged { get; set; }
+
+    /// <summary>Without colliders and still, its body sleeps (see PhysicsWorld.Rest): the step neither moves it nor needs its speed checked.</summary>
+    internal bool IsResting { get; set; }
     internal JVector PreStepPosition { get; set; }
     internal bool IsQueued { get; set; }
 
@@ -99,7 +102,6 @@ public sealed partial class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         ApplyMass(body);
         body.Velocity = JitterConvert.ToJitter(_velocity, nameof(Velocity));
-        ForgetStepPoses();
     }
 
     /// <summary>Keeps the last velocity so a body that comes back (object re-activated) resumes it.</summary>

@@ -4,7 +4,7 @@ using Tidewatch.Engine.Physics;
 
 namespace Tidewatch.Engine.Tests.Physics;
 
-/// <summary>Bodies the game turns in place every frame, as walkers face where they go.</summary>
+/// <summary>Bodies the game turns in place or moves every frame, as walkers face where they go and workers follow their paths.</summary>
 public sealed class TurningBodyTests
 {
     public enum Figure
@@ -14,18 +14,63 @@ public sealed class TurningBodyTests
         OffsetBox,
     }
 
-    // A body in a ring of trigger zones whose bounds reach it, turned a little every step or left still.
-    [Theory]
-    [InlineData(Figure.UprightCapsule, false)]
-    [InlineData(Figure.CentredSphere, false)]
-    [InlineData(Figure.OffsetBox, true)]
-    public void BodyTurnedEveryStep_RepairsWithItsNeighbours_OnlyWhenItsBoundsChange(Figure figure, bool repairs)
+    public enum Motion
     {
-        var still = PairChecksPerStep(figure, turning: false);
-        var turning = PairChecksPerStep(figure, turning: true);
+        Still,
+        Turned,
+        // Moved back and forth by a hundredth of a unit: inside the room the tree keeps around every shape.
+        Nudged,
+        // Swung half a unit to either side, up to a quarter of a unit a step: out of that room every few steps.
+        Swung,
+    }
 
-        if (repairs) Assert.True(turning > still, $"turning: {turning} pair checks a step, still: {still}");
-        else Assert.Equal(still, turning);
+    // A body in a ring of trigger zones whose bounds reach it, turned or moved a little every step, or left still.
+    [Theory]
+    [InlineData(Figure.UprightCapsule, Motion.Turned, false)]
+    [InlineData(Figure.CentredSphere, Motion.Turned, false)]
+    [InlineData(Figure.OffsetBox, Motion.Turned, true)]
+    [InlineData(Figure.UprightCapsule, Motion.Nudged, false)]
+    [InlineData(Figure.OffsetBox, Motion.Nudged, false)]
+    [InlineData(Figure.CentredSphere, Motion.Swung, true)]
+    public void BodyTurnedOrMovedEveryStep_RepairsWithItsNeighbours_OnlyWhenItsBoundsLeaveTheirRoom(Figure figure, Motion motion, bool repairs)
+    {
+        var still = PairChecksPerStep(figure, Motion.Still);
+        var moving = PairChecksPerStep(figure, motion);
+
+        if (repairs) Assert.True(moving > still, $"{motion}: {moving} pair checks a step, still: {still}");
+        else Assert.Equal(still, moving);
+    }
+
+    // A kinematic box put by game code into a resting ball, from close by (inside the tree's room) or from afar.
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(5f, 0f)]
+    [InlineData(5f, 90f)]
+    public void BoxPutIntoABall_PushesIt_InTheSameStep(float from, float turnDegrees)
+    {
+        GameObject box = null!;
+        MessageLog ballLog = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            box = scene.CreateObject("Box");
+            box.Transform.Position = new Vector3(-from, 0f, 0f);
+            box.AddComponent<BoxCollider>().Size = Vector3.One;
+            var body = box.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            ballLog = PhysicsFixture.Ball(scene, "Ball", new Vector3(1.1f, 0f, 0f)).AddComponent<MessageLog>();
+        });
+        fixture.Steps(5);
+        Assert.Equal(0, ballLog.Count("collision"));
+
+        // Its face at x 0.8, three tenths into the ball.
+        box.Transform.Position = new Vector3(0.3f, 0f, 0f);
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+        fixture.Steps(1);
+
+        Assert.Equal(1, ballLog.Count("collision"));
+        fixture.Steps(10);
+        Assert.InRange(ballLog.GameObject.Transform.Position.X, 1.2f, 1.4f);
     }
 
     [Fact]
@@ -57,7 +102,7 @@ public sealed class TurningBodyTests
         Assert.InRange(ballLog.GameObject.Transform.Position.X, 2.9f, 3.1f);
     }
 
-    private static double PairChecksPerStep(Figure figure, bool turning)
+    private static double PairChecksPerStep(Figure figure, Motion motion)
     {
         GameObject walker = null!;
         var fixture = new PhysicsFixture(scene =>
@@ -86,11 +131,17 @@ public sealed class TurningBodyTests
             body.IsKinematic = true;
             body.UseGravity = false;
         });
-        fixture.Steps(10);
-        var checks = fixture.Physics.PairChecks;
-        for (var step = 1; step <= 50; step++)
+        // Counted after ten steps of the motion: the first move out of the bounds the body joined with may re-pair it.
+        var checks = 0L;
+        for (var step = 1; step <= 60; step++)
         {
-            if (turning) walker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * 0.2f);
+            if (step == 11) checks = fixture.Physics.PairChecks;
+            switch (motion)
+            {
+                case Motion.Turned: walker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * 0.2f); break;
+                case Motion.Nudged: walker.Transform.Position = new Vector3(step % 2 * 0.01f, 0f, 0f); break;
+                case Motion.Swung: walker.Transform.Position = new Vector3(0.5f * MathF.Sin(step * 0.5f), 0f, 0f); break;
+            }
             fixture.Steps(1);
         }
         return (fixture.Physics.PairChecks - checks) / 50.0;
