@@ -14,7 +14,7 @@ namespace Tidewatch.Bench;
 public sealed class AllocationProbe : IBenchmark
 {
     /// <summary>Frames after a scene load left out of the steady count, while the new scene settles (its pickup pool tops itself up).</summary>
-    private const int SettleFrames = 300;
+    private const int SettleFrames = 700;
 
     public string Name => "probe";
     public string Description => "allocating frames of one window: probe [seed] [start minute] [minutes]";

@@ -25,9 +25,9 @@ public sealed class MoneyPickupPool : Behaviour
 
     /// <summary>
     /// Spares built each frame after the start until the pool holds <see cref="size"/>: the 650 beyond those built at
-    /// start take about 3.6 s, long before the sea can hold more than the start's spares, at ~40 µs a frame.
+    /// start take the scene's first 11 s, long before the sea can hold more than the start's spares, at ~15 µs a frame.
     /// </summary>
-    public const int TopUpPerFrame = 3;
+    public const int TopUpPerFrame = 1;
 
     // Handed out from the end; the front holds those put back to wait behind every other spare.
     private readonly List<MoneyObject> _spent = new();

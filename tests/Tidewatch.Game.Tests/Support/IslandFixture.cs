@@ -76,7 +76,7 @@ public sealed class IslandFixture
     public void Settle()
     {
         var pool = Get<MoneyPickupPool>();
-        for (var i = 0; i < 600 && pool.Built < pool.size; i++) Frames(1);
-        Assert.True(pool.Built >= pool.size, "the pickup pool should have topped itself up within 10 s");
+        for (var i = 0; i < 900 && pool.Built < pool.size; i++) Frames(1);
+        Assert.True(pool.Built >= pool.size, "the pickup pool should have topped itself up within 15 s");
     }
 }
