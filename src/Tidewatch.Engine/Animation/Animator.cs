@@ -25,6 +25,10 @@ public sealed class Animator : Behaviour
     // The motion shown, worked out again only after a parameter or rule changed: characters' rigs ask every frame.
     private AnimatorMotion _motion;
     private bool _motionStale = true;
+    // Kept on the animator itself: every frame's look into the trigger set and through the object to the clock
+    // fetched two more scattered objects per character, most of the animators' cost.
+    private bool _mayHaveTriggers;
+    private GameTime _time = null!;
 
     public float Speed { get; set; } = 1f;
     public AnimationClip? CurrentClip { get; private set; }
@@ -37,7 +41,11 @@ public sealed class Animator : Behaviour
     public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
     public void SetInteger(string name, int value) => Set(_integers, name, value);
     public int GetInteger(string name) => _integers.TryGetValue(name, out var value) ? value : 0;
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        _mayHaveTriggers = true;
+    }
     public void ResetTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
@@ -94,6 +102,8 @@ public sealed class Animator : Behaviour
         _atClipStart = true;
     }
 
+    protected internal override void Awake() => _time = Time;
+
     protected internal override void Start()
     {
         if (CurrentClip is null && _defaultClip is not null) Play(_defaultClip.Name);
@@ -101,12 +111,16 @@ public sealed class Animator : Behaviour
 
     protected internal override void Update()
     {
-        if (_triggers.Count > 0)
+        if (_mayHaveTriggers)
         {
-            foreach (var (trigger, clip) in _triggerClips)
-                if (ConsumeTrigger(trigger)) Play(clip.Name);
+            if (_triggers.Count > 0)
+            {
+                foreach (var (trigger, clip) in _triggerClips)
+                    if (ConsumeTrigger(trigger)) Play(clip.Name);
+            }
+            _mayHaveTriggers = _triggers.Count > 0;
         }
-        Advance(Time.DeltaTime * Speed);
+        Advance(_time.DeltaTime * Speed);
     }
 
     /// <summary>Moves playback on by <paramref name="seconds"/> of animation time, firing passed events in order.</summary>

@@ -30,6 +30,9 @@ public abstract partial class Behaviour : Component
     internal bool IsEnabledCalled { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal int ExecutionOrder { get; }
+    // When the behaviour joined the scene's registry (0 until then): it orders behaviours of equal execution order.
+    internal long JoinOrder { get; set; }
+    internal bool IsInFrameLists { get; set; }
     internal FrameCallbacks FrameCallbacks { get; }
 
     protected Behaviour()
@@ -48,6 +51,9 @@ public abstract partial class Behaviour : Component
             if (IsAttached) Scene.OnBehaviourEnabledChanged(this);
         }
     }
+
+    internal bool RunsBeforeOrWith(Behaviour other) =>
+        ExecutionOrder < other.ExecutionOrder || (ExecutionOrder == other.ExecutionOrder && JoinOrder <= other.JoinOrder);
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
 

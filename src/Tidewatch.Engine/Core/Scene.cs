@@ -16,16 +16,17 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    // The behaviours that override each frame callback, in the same order as the whole registry.
-    private readonly List<Behaviour> _fixedUpdaters = new();
-    private readonly List<Behaviour> _updaters = new();
-    private readonly List<Behaviour> _lateUpdaters = new();
+    // The active and enabled behaviours that override each frame callback, in the same order as the whole registry.
+    private readonly FrameCallbackList _fixedUpdaters = new();
+    private readonly FrameCallbackList _updaters = new();
+    private readonly FrameCallbackList _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBuffer = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Behaviour> _awakeBuffer = new();
     private readonly List<Behaviour> _joining = new();
     private int _instantiateDepth;
+    private long _joined;
 
     internal Scene(Platform platform, int buildIndex, string name)
     {
@@ -133,6 +134,7 @@ public sealed class Scene
 
     internal void OnBehaviourActiveChanged(Behaviour behaviour, bool active)
     {
+        UpdateFrameLists(behaviour);
         if (!IsStarted || _instantiateDepth > 0 || behaviour.IsDestroyed) return;
         if (active) AwakeAndEnable(behaviour);
         else
@@ -144,6 +146,7 @@ public sealed class Scene
 
     internal void OnBehaviourEnabledChanged(Behaviour behaviour)
     {
+        UpdateFrameLists(behaviour);
         if (!IsStarted || behaviour.IsDestroyed || !behaviour.GameObject.ActiveInHierarchy) return;
         if (behaviour.Enabled) AwakeAndEnable(behaviour);
         else Disable(behaviour);
@@ -216,45 +219,35 @@ public sealed class Scene
 
     private void Insert(Behaviour behaviour)
     {
-        Insert(_behaviours, behaviour);
+        _behaviours.Insert(UpperBound(_behaviours, behaviour.ExecutionOrder), behaviour);
+        behaviour.JoinOrder = ++_joined;
+        UpdateFrameLists(behaviour);
+    }
+
+    /// <summary>Puts the behaviour in, or takes it out of, the lists of its frame callbacks as it is now on or off.</summary>
+    private void UpdateFrameLists(Behaviour behaviour)
+    {
         var callbacks = behaviour.FrameCallbacks;
-        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) Insert(_fixedUpdaters, behaviour);
-        if ((callbacks & FrameCallbacks.Update) != 0) Insert(_updaters, behaviour);
-        if ((callbacks & FrameCallbacks.LateUpdate) != 0) Insert(_lateUpdaters, behaviour);
+        if (callbacks == FrameCallbacks.None) return;
+        var listed = behaviour.JoinOrder != 0 && behaviour.IsActiveAndEnabled;
+        if (listed == behaviour.IsInFrameLists) return;
+        behaviour.IsInFrameLists = listed;
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) AddOrRemove(_fixedUpdaters, behaviour, listed);
+        if ((callbacks & FrameCallbacks.Update) != 0) AddOrRemove(_updaters, behaviour, listed);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) AddOrRemove(_lateUpdaters, behaviour, listed);
     }
 
-    private static void Insert(List<Behaviour> behaviours, Behaviour behaviour) =>
-        behaviours.Insert(UpperBound(behaviours, behaviour.ExecutionOrder), behaviour);
-
-    internal void FixedUpdate()
+    private static void AddOrRemove(FrameCallbackList list, Behaviour behaviour, bool add)
     {
-        var behaviours = _fixedUpdaters;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.FixedUpdate();
-        }
+        if (add) list.Add(behaviour);
+        else list.Remove(behaviour);
     }
 
-    internal void Update()
-    {
-        var behaviours = _updaters;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.Update();
-        }
-    }
+    internal void FixedUpdate() => _fixedUpdaters.Run<FixedUpdateCallback>();
 
-    internal void LateUpdate()
-    {
-        var behaviours = _lateUpdaters;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.LateUpdate();
-        }
-    }
+    internal void Update() => _updaters.Run<UpdateCallback>();
+
+    internal void LateUpdate() => _lateUpdaters.Run<LateUpdateCallback>();
 
     internal void BroadcastPause(bool paused)
     {
@@ -275,9 +268,9 @@ public sealed class Scene
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
         _behaviours.RemoveAll(static b => b.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
-        _updaters.RemoveAll(static b => b.IsDestroyed);
-        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdaters.RemoveDestroyed();
+        _updaters.RemoveDestroyed();
+        _lateUpdaters.RemoveDestroyed();
         _joining.RemoveAll(static b => b.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
     }

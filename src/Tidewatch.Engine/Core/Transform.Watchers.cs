@@ -28,12 +28,14 @@ public sealed partial class Transform
         MathX.EnsureFinite(local, nameof(LocalPosition));
         _localPosition = local;
         Version++;
+        WorldMoved();
     }
 
     /// <summary>This node's placement or parent changed: count it, and tell the watchers at or below it.</summary>
     private void Changed()
     {
         Version++;
+        WorldMoved();
         if (_watchers > 0) NotifyWatchers();
     }
 

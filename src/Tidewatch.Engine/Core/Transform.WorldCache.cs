@@ -5,25 +5,36 @@ namespace Tidewatch.Engine.Core;
 /// <summary>
 /// World placement is composed from the parent's, and kept until this node or any ancestor changes:
 /// deep figures (a hand on an arm on a body on a boat) otherwise recompose their whole chain on every
-/// read, several times per read. Each node remembers its own version and its parent's world stamp at
-/// the last composition; the formulas are the ones the uncached values used, so results are identical.
+/// read, several times per read. A change marks the node and everything below it stale, so a read of an
+/// unchanged node is one flag test instead of a walk up the chain; the formulas are the ones the uncached
+/// values used, so results are identical.
 /// </summary>
 public sealed partial class Transform
 {
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
-    private int _composedVersion = -1;
-    private Transform? _composedParent;
-    private long _composedParentStamp;
-    private long _worldStamp;
+    private bool _worldStale = true;
+
+    /// <summary>
+    /// This node's world placement must be composed again, and so must everything below it. A stale node stops
+    /// the walk: whatever hangs below it is stale already, as any read recomposes the chain above it first.
+    /// </summary>
+    private void WorldMoved()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].WorldMoved();
+    }
 
     private void RefreshWorld()
     {
+        if (_worldStale) ComposeWorld();
+    }
+
+    private void ComposeWorld()
+    {
         var parent = Parent;
-        parent?.RefreshWorld();
-        var parentStamp = parent?._worldStamp ?? 0;
-        if (_composedVersion == Version && _composedParent == parent && _composedParentStamp == parentStamp && _worldStamp != 0) return;
         if (parent is null)
         {
             _worldPosition = _localPosition;
@@ -32,14 +43,11 @@ public sealed partial class Transform
         }
         else
         {
+            parent.RefreshWorld();
             _worldPosition = parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
             _worldRotation = parent._worldRotation * _localRotation;
             _worldScale = parent._worldScale * _localScale;
         }
-        _composedVersion = Version;
-        _composedParent = parent;
-        _composedParentStamp = parentStamp;
-        // Its own count is enough: a child compares it together with which parent it composed from.
-        _worldStamp++;
+        _worldStale = false;
     }
 }

@@ -4,7 +4,7 @@ namespace Tidewatch.Engine.Core;
 
 /// <summary>
 /// Placement of a <see cref="GameObject"/> in the scene tree. Local values are stored; world values
-/// are composed on demand through the (shallow) parent chain, so there is no cache to go stale.
+/// are composed from the parent chain when read and kept until something on the chain changes.
 /// </summary>
 public sealed partial class Transform
 {
@@ -158,6 +158,7 @@ public sealed partial class Transform
         Parent?.AddWatchers(-_watchers);
         Parent?._children.Remove(this);
         Parent = parent;
+        WorldMoved();
         parent?._children.Add(this);
         parent?.AddWatchers(_watchers);
 
@@ -194,6 +195,7 @@ public sealed partial class Transform
         Parent?.AddWatchers(-_watchers);
         Parent?._children.Remove(this);
         Parent = null;
+        WorldMoved();
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;

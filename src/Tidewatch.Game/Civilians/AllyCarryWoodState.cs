@@ -11,15 +11,23 @@ public sealed class AllyCarryWoodState(AllyStateMachine machine) : AllyBaseState
 
     public Transform? woodAreaWalkPoint;
 
+    // Standing at a full pile can last minutes; its pose is set once, not looked up again every frame.
+    private bool _waiting;
+
+    public override void Start() => _waiting = false;
+
     public override IState? Update()
     {
         woodAreaWalkPoint ??= ally.allyManager.woodDropAreaWalkPoint;
         if (!ally.allyManager.CanAllyDropMoreWood())
         {
+            if (_waiting) return null;
+            _waiting = true;
             ally.SetAnimator("idle", true);
             ally.SetAnimator("walk", false);
             return null;
         }
+        _waiting = false;
         ally.SetAnimator("idle", false);
         ally.SetAnimator("walk", true);
         ally.MoveToTarget(woodAreaWalkPoint.Position);

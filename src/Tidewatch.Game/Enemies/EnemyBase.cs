@@ -95,46 +95,53 @@ public class EnemyBase : Behaviour
 
     protected override void FixedUpdate()
     {
+        // A dead enemy waits in its pool and does nothing each step.
+        if (enemyState == EnemyState.Idle) return;
         var own = Transform.Position;
         switch (enemyState)
         {
             case EnemyState.GoToMine:
                 var mine = activeSeaMine!.Position;
-                Move(new Vector3(mine.X, own.Y, mine.Z), false, isMoveToMine);
+                Steer(own, new Vector3(mine.X, own.Y, mine.Z), false, isMoveToMine);
                 SetSwimSpeed(RushAnimSpeed);
                 break;
             case EnemyState.Moving:
-                if (IsEnemyInRange() && !boat.isUsingShark && boat.isPlayerOnBoat)
+                // The cheap flags first: only a player sailing without the shark is worth measuring the distance to.
+                if (boat.isPlayerOnBoat && !boat.isUsingShark && IsInRange(own))
                 {
                     var target = player.Transform.Position;
-                    Move(new Vector3(target.X, own.Y, target.Z), true, false);
+                    Steer(own, new Vector3(target.X, own.Y, target.Z), true, false);
                     SetSwimSpeed(RushAnimSpeed);
                 }
                 else
                 {
                     SetSwimSpeed(CruiseAnimSpeed);
                     var point = islandTargetPoint.Position;
-                    Move(new Vector3(point.X, own.Y, point.Z), false, false);
+                    Steer(own, new Vector3(point.X, own.Y, point.Z), false, false);
                 }
                 break;
         }
     }
 
-    public bool IsEnemyInRange() => Vector3.Distance(Transform.Position, player.Transform.Position) <= range;
+    public bool IsEnemyInRange() => IsInRange(Transform.Position);
 
     /// <summary>
     /// Steers by velocity. Near an island point it stops and turns to face the island; rushing at the
     /// player or into a mine it never stops, so it runs on into what it aimed at.
     /// </summary>
-    public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine)
+    public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine) => Steer(Transform.Position, targetPos, isToPlayer, isToMine);
+
+    private bool IsInRange(Vector3 own) => Vector3.Distance(own, player.Transform.Position) <= range;
+
+    private void Steer(Vector3 position, Vector3 targetPos, bool isToPlayer, bool isToMine)
     {
-        var position = Transform.Position;
         var d = Vector3.Distance(position, targetPos);
         var rushing = isToPlayer || isToMine;
         if (d <= ArriveDistance)
         {
             if (rushing) return;
-            rb.Velocity = Vector3.Zero;
+            // Most of the sea's enemies wait at their points like this: a body already at rest is left alone.
+            if (rb.Velocity != Vector3.Zero) rb.Velocity = Vector3.Zero;
             TurnTowards(IslandFacing, FaceIslandFactor);
             return;
         }

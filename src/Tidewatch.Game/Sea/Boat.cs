@@ -95,7 +95,8 @@ public sealed partial class Boat : Behaviour
     protected override void Update()
     {
         var s = rb.Velocity.Length();
-        boatFan.LocalRotation *= MathX.Euler((s + 0.2f) * Time.DeltaTime * -360f, 0f, 0f);
+        // A turn about the fan's own x axis only: one sine and cosine instead of a full Euler conversion each frame.
+        boatFan.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, (s + 0.2f) * Time.DeltaTime * -360f * MathX.Deg2Rad);
         fanBubbleEmissionModule.EmissionRate = s > 0.1f ? MovingBubbleRate : IdleBubbleRate;
         boatAudio.Volume = s * EngineVolumePerSpeed;
         if (isPlayerOnBoat && !CanCarryMoreMoney())

@@ -80,4 +80,53 @@ public sealed class TransformTests
         Assert.True(changes == (middle.Version != version), write);
         Assert.True(changes == (leaf.Position != before), write);
     }
+
+    /// <summary>
+    /// Writes, moves under other parents and reads in a seeded jumble over a small tree: every read equals, to the bit,
+    /// the placement composed afresh from the local values up the chain, whatever was read or changed before it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WorldReads_AlwaysEqualAFreshComposition_ThroughAnyMixOfWritesReadsAndReparenting(int seed)
+    {
+        var nodes = new List<Transform>();
+        TestGame.Start(scene =>
+        {
+            for (var i = 0; i < 8; i++) nodes.Add(scene.CreateObject($"n{i}", i == 0 ? null : nodes[(i - 1) / 2]).Transform);
+        });
+        var random = new Random(seed);
+        float Value() => (float)(random.NextDouble() * 4.0 - 2.0);
+        Vector3 Vector() => new(Value(), Value(), Value());
+
+        for (var step = 0; step < 600; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(9))
+            {
+                case 0: node.LocalPosition = Vector(); break;
+                case 1: node.LocalRotation = MathX.Euler(Vector() * 90f); break;
+                case 2: node.LocalScale = Vector3.One + Vector() * 0.2f; break;
+                case 3: node.Position = Vector(); break;
+                case 4: node.Rotation = MathX.Euler(Vector() * 90f); break;
+                case 5: node.SetPositionUnwatched(Vector()); break;
+                case 6:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    if (parent != node && !parent.IsChildOf(node)) node.SetParent(random.Next(4) == 0 ? null : parent, random.Next(2) == 0);
+                    break;
+                default:
+                    var (position, rotation, scale) = Composed(node);
+                    Assert.Equal((position, rotation, scale), (node.Position, node.Rotation, node.LossyScale));
+                    break;
+            }
+        }
+    }
+
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Composed(Transform node)
+    {
+        if (node.Parent is null) return (node.LocalPosition, node.LocalRotation, node.LocalScale);
+        var (position, rotation, scale) = Composed(node.Parent);
+        return (position + Vector3.Transform(node.LocalPosition * scale, rotation), rotation * node.LocalRotation, scale * node.LocalScale);
+    }
 }

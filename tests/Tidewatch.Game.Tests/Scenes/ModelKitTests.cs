@@ -78,6 +78,96 @@ public sealed class ModelKitTests
         Assert.InRange(parts.Body.LocalPosition.Y, -0.005f, 0.005f);
     }
 
+    /// <summary>
+    /// Walking, stopping long enough for the smoothed speed to settle on its tiniest leftover, being moved or having
+    /// the body or animator touched while at rest, running at the fastest speed tracked, changing frame length,
+    /// motions and switching the rig off and on: every frame the limbs and the body's lift are, to the bit, what the
+    /// plain formulas give when worked out afresh each frame.
+    /// </summary>
+    [Fact]
+    public void Rig_PosesEveryFrameExactlyAsWorkedOutAfresh_ThroughWalkingRestingAndMotions()
+    {
+        var (platform, parts, walker, animator) = StartCharacter();
+        var plain = new PlainRig();
+        var sawSettledSpeed = false;
+        void Play(float seconds, float speed, float frameTime = GameLoop.DefaultFrameTime, string? motion = null, bool rigOn = true, Action? first = null)
+        {
+            walker.velocity = new Vector3(speed * 0.6f, 0f, speed * 0.8f);
+            animator.SetBool("sit", motion == "sit");
+            animator.SetBool("swim", motion == "swim");
+            parts.Rig.Enabled = rigOn;
+            first?.Invoke();
+            for (var t = 0f; t < seconds; t += frameTime)
+            {
+                platform.Loop.Tick(frameTime);
+                if (!rigOn)
+                {
+                    plain.Tracking = false;
+                    continue;
+                }
+                plain.Step(platform.Time.DeltaTime, parts.Root.Position, animator.Enabled ? animator.CurrentMotion : AnimatorMotion.None, animator.MotionTime);
+                Assert.Equal(plain.Speed, parts.Rig.Speed);
+                Assert.Equal(
+                    (PlainRig.Pitch(plain.Pose.LeftArm), PlainRig.Pitch(plain.Pose.RightArm), PlainRig.Pitch(plain.Pose.LeftLeg), PlainRig.Pitch(plain.Pose.RightLeg), plain.Pose.Lift),
+                    (parts.LeftArm.LocalRotation, parts.RightArm.LocalRotation, parts.LeftLeg.LocalRotation, parts.RightLeg.LocalRotation, parts.Body.LocalPosition.Y));
+                sawSettledSpeed |= float.IsSubnormal(parts.Rig.Speed);
+            }
+        }
+
+        Play(2f, CharacterRig.FullSwingSpeed);
+        Play(15f, 0f);
+        Play(1f, 0f, first: () => parts.Body.LocalPosition = new Vector3(0f, 0.3f, 0f));
+        Play(1f, 0f, first: () => walker.Transform.Position += new Vector3(0.5f, 0f, 0f));
+        Play(15f, 0f, motion: "sit");
+        Play(15f, 0f, motion: "sit", first: () => animator.Enabled = false);
+        Play(1f, 0f, motion: "sit", first: () => animator.Enabled = true);
+        Play(3f, 0f);
+        Play(1f, 0f, rigOn: false, first: () => walker.Transform.Position += new Vector3(0.5f, 0f, 0f));
+        Play(1f, 0f);
+        Play(3f, 0f, frameTime: 1f / 30f);
+        Play(1f, 1f);
+        Play(15f, 0f, frameTime: 1f / 30f);
+        Play(3f, 0f);
+        Play(2f, 0f, motion: "sit");
+        Play(2f, 0f, motion: "swim");
+        Play(5f, 30f); // held at the fastest speed tracked
+        Play(2f, 30f, frameTime: 1f / 30f);
+        Play(12f, 0f);
+        Play(1f, 2f, rigOn: false);
+        Play(1f, 2f);
+        Play(12f, 0f);
+
+        Assert.True(sawSettledSpeed, "the speed came to rest on its tiniest leftover");
+    }
+
+    /// <summary>The rig's formulas, worked out in full every frame.</summary>
+    private sealed class PlainRig
+    {
+        public bool Tracking;
+        public float Speed;
+        public LimbAngles Pose;
+        private Vector3 _last;
+        private float _phase;
+
+        public static Quaternion Pitch(float degrees) => Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathX.Deg2Rad));
+
+        public void Step(float dt, Vector3 position, AnimatorMotion motion, float motionTime)
+        {
+            var measured = 0f;
+            if (Tracking)
+            {
+                var step = position - _last;
+                measured = MathF.Min(MathF.Sqrt(step.X * step.X + step.Z * step.Z) / dt, 20f);
+            }
+            _last = position;
+            Tracking = true;
+            Speed += (measured - Speed) * (1f - MathF.Exp(-dt / 0.12f));
+            _phase += Speed / CharacterRig.StrideLength * MathF.Tau * dt;
+            var target = CharacterPoses.For(motion, motionTime, _phase, MathF.Min(Speed / CharacterRig.FullSwingSpeed, 1f));
+            Pose = LimbAngles.Lerp(Pose, target, 1f - MathF.Exp(-14f * dt));
+        }
+    }
+
     [Theory]
     [InlineData("sit", true, false)]
     [InlineData("swim", false, true)]

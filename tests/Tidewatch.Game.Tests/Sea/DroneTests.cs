@@ -113,6 +113,31 @@ public sealed class DroneTests
     }
 
     [Fact]
+    public void RotorsAndShake_PlayOnlyWhileTheDroneIsOut_OneSpinPerRotorEachFlight()
+    {
+        var island = new IslandFixture();
+        var drone = island.FlyDrone();
+        var rotor = drone.propellers[0];
+        var before = rotor.LocalRotation;
+        island.Frames(3);
+        Assert.NotEqual(before, rotor.LocalRotation);
+        Assert.InRange(drone.droneMesh.LocalPosition.X, 0.001f, 0.17f);
+
+        island.Run(DroneActivator.UseTime);
+        Assert.False(drone.GameObject.ActiveSelf);
+        var parked = rotor.LocalRotation;
+        island.Frames(3);
+        Assert.Equal(parked, rotor.LocalRotation);
+        Assert.Equal(0f, drone.droneMesh.LocalPosition.X);
+        Assert.Equal(0, island.Platform.Tweens.Kill(rotor));
+
+        drone.GameObject.SetActive(true);
+        island.Frames(3);
+        Assert.NotEqual(parked, rotor.LocalRotation);
+        Assert.Equal(1, island.Platform.Tweens.Kill(rotor));
+    }
+
+    [Fact]
     public void PlayerGunAndEnemyChase_PauseWhileTheDroneFlies_AndResumeAfter()
     {
         var island = new IslandFixture();

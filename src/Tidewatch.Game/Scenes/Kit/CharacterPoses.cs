@@ -16,6 +16,10 @@ public readonly record struct LimbAngles(float LeftArm, float RightArm, float Le
 /// <summary>The pose of each animator motion as a function of time; walking scales with speed.</summary>
 public static class CharacterPoses
 {
+    /// <summary>Whether the motion's pose moves with its time (the others hold still, or follow the stride when walking).</summary>
+    public static bool FollowsTime(AnimatorMotion motion) =>
+        motion is AnimatorMotion.Swim or AnimatorMotion.Chop or AnimatorMotion.Attack;
+
     /// <param name="walkPhase">Radians along the stride, advanced by distance walked.</param>
     /// <param name="walkAmount">0 standing still to 1 at full swing.</param>
     public static LimbAngles For(AnimatorMotion motion, float motionTime, float walkPhase, float walkAmount)

@@ -10,7 +10,7 @@ namespace Tidewatch.Game.Scenes.Kit;
 /// walks in step) and from its animator's motion: swimming strokes, sitting, chopping, sinking.
 /// Only poses are written; nothing here changes where anything is or what it does.
 /// </summary>
-public sealed class CharacterRig : Behaviour
+public sealed partial class CharacterRig : Behaviour
 {
     public const float FullSwingSpeed = 3f;
     public const float StrideLength = 1.4f;
@@ -29,6 +29,10 @@ public sealed class CharacterRig : Behaviour
     /// <summary>The animator whose motion picks the pose; none means walking by speed only.</summary>
     public Animator? animator;
 
+    // Read through the object on every frame otherwise: one more scattered object per figure for the cache to fetch.
+    private Transform _root = null!;
+    private GameTime _time = null!;
+
     private Vector3 _lastPosition;
     private bool _tracking;
     private float _phase;
@@ -44,30 +48,35 @@ public sealed class CharacterRig : Behaviour
     /// <summary>Smoothed ground speed in units per second, as the rig sees it.</summary>
     public float Speed { get; private set; }
 
+    protected override void Awake()
+    {
+        _root = Transform;
+        _time = Time;
+    }
+
     protected override void OnEnable() => _tracking = false;
 
     protected override void LateUpdate()
     {
-        var dt = Time.DeltaTime;
+        var dt = _time.DeltaTime;
         if (!(dt > 0f)) return;
         if (dt != _blendDt)
         {
             _blendDt = dt;
             _speedBlend = 1f - MathF.Exp(-dt / SpeedSmoothing);
             _poseBlend = 1f - MathF.Exp(-PoseSharpness * dt);
+            _settled = Settled.None;
         }
         TrackSpeed(dt);
         var motion = animator is { IsActiveAndEnabled: true } a ? a.CurrentMotion : AnimatorMotion.None;
         var motionTime = animator?.MotionTime ?? 0f;
-        _phase += Speed / StrideLength * MathF.Tau * dt;
-        var target = CharacterPoses.For(motion, motionTime, _phase, MathF.Min(Speed / FullSwingSpeed, 1f));
-        _pose = LimbAngles.Lerp(_pose, target, _poseBlend);
+        Advance(dt, motion, motionTime);
         Apply();
     }
 
     private void TrackSpeed(float dt)
     {
-        var position = Transform.Position;
+        var position = _root.Position;
         var measured = 0f;
         if (_tracking)
         {
@@ -76,7 +85,7 @@ public sealed class CharacterRig : Behaviour
         }
         _lastPosition = position;
         _tracking = true;
-        Speed += (measured - Speed) * _speedBlend;
+        Smooth(measured);
     }
 
     /// <summary>Writes only the limbs whose angle changed: a figure standing, sitting or settled in a pose leaves them be.</summary>

@@ -42,18 +42,32 @@ public sealed class Drone : Behaviour
     /// <summary>Where the marker is, in screen pixels; the aiming ray goes through it.</summary>
     public Vector2 AimScreenPoint { get; private set; }
 
-    protected override void Start()
+    // The rotors' spin and the body's shake play only while the drone is out: parked, nobody sees them.
+    private readonly List<Tween> _spins = new();
+    private Sequence _shake;
+    private float _bodyRestX;
+
+    /// <summary>Each flight starts with the marker in the middle of the view, the rotors spinning and the body shaking.</summary>
+    protected override void OnEnable()
     {
+        PlaceAim(Platform.Input.ScreenSize / 2f);
         foreach (var propeller in propellers)
-            propeller.LocalRotateTo(new Vector3(0f, 360f, 0f), 0.2f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1);
-        Platform.Tweens.Sequence()
+            _spins.Add(propeller.LocalRotateTo(new Vector3(0f, 360f, 0f), 0.2f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1));
+        _bodyRestX = droneMesh.LocalPosition.X;
+        _shake = Platform.Tweens.Sequence()
             .Append(droneMesh.LocalMoveXTo(0.15f, 0.1f))
             .Append(droneMesh.LocalMoveXTo(0.17f, 0.1f))
             .SetLoops(-1);
     }
 
-    /// <summary>Each flight starts with the marker in the middle of the view.</summary>
-    protected override void OnEnable() => PlaceAim(Platform.Input.ScreenSize / 2f);
+    /// <summary>Parked: the motion stops and the body is back where the next flight's shake starts.</summary>
+    protected override void OnDisable()
+    {
+        foreach (var spin in _spins) spin.Kill();
+        _spins.Clear();
+        _shake.Kill();
+        droneMesh.LocalPosition = droneMesh.LocalPosition with { X = _bodyRestX };
+    }
 
     protected override void Update()
     {
