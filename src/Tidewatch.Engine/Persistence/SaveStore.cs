@@ -164,11 +164,14 @@ public abstract partial class SaveStore : ISaveStore
     private void ReadyRecords<T>() where T : class
     {
         if (RecordWrites<T>.Readied) return;
+        if (JsonSerializer.Deserialize<T>("{}"u8, RecordOptions) is { } blank)
+        {
+            _slotWriter.Reset(Stream.Null);
+            RecordWrites<T>.List(_slotWriter, [blank]);
+            _slotWriter.Flush();
+        }
+        // Only once the type is ready: a store on another thread reading the same type meanwhile readies it as well.
         RecordWrites<T>.Readied = true;
-        if (JsonSerializer.Deserialize<T>("{}"u8, RecordOptions) is not { } blank) return;
-        _slotWriter.Reset(Stream.Null);
-        RecordWrites<T>.List(_slotWriter, [blank]);
-        _slotWriter.Flush();
     }
 
     /// <summary>How records of one type are written, made once per type.</summary>
