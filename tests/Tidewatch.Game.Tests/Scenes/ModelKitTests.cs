@@ -142,16 +142,17 @@ public sealed class ModelKitTests
     }
 
     /// <summary>
-    /// A figure far from the camera poses every other frame, and then exactly as the plain formulas give for the time
-    /// of both frames; brought near, it poses every frame again. Walking and swimming alike.
+    /// A figure far from the camera poses every other frame, one out of its view every fourth, and then exactly as the
+    /// plain formulas give for the time of the frames between; brought near and into view, it poses every frame again.
     /// </summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData("swim")]
-    public void Rig_FarFromTheCamera_PosesEveryOtherFrameWithTheTimeOfBoth(string? motion)
+    [InlineData(-10f, null, 2)] // far ahead of the camera
+    [InlineData(-10f, "swim", 2)]
+    [InlineData(1f, null, 4)] // behind it
+    [InlineData(1f, "swim", 4)]
+    public void Rig_FarFromTheCameraOrOutOfView_PosesLessOftenWithTheTimeBetween(float cameraZ, string? motion, int framesPerPose)
     {
-        var far = new Vector3(0f, 0f, -10f * CharacterRig.HalfRateDistance);
-        var (platform, parts, walker, animator) = StartCharacter(cameraAt: far);
+        var (platform, parts, walker, animator) = StartCharacter(cameraAt: new Vector3(0f, 0f, cameraZ * CharacterRig.HalfRateDistance));
         var camera = Camera.GetMain(parts.Root.GameObject.Scene)!.Transform;
         walker.velocity = new Vector3(0f, 0f, CharacterRig.FullSwingSpeed);
         if (motion is not null) animator.SetBool(motion, true);
@@ -171,7 +172,7 @@ public sealed class ModelKitTests
                 owed += platform.Time.DeltaTime;
                 if (parts.LeftLeg.LocalRotation == shown)
                 {
-                    Assert.True(++waited < 2, "a far figure waits one frame at most");
+                    Assert.True(++waited < framesPerPose, $"waited {waited} frames");
                     continue;
                 }
                 waited = 0;
@@ -187,9 +188,10 @@ public sealed class ModelKitTests
             return poses;
         }
 
-        Assert.InRange(Play(120), 60, 61);
+        Assert.InRange(Play(120), 120 / framesPerPose, 120 / framesPerPose + 1);
         camera.Position = parts.Root.Position + new Vector3(0f, 10f, -10f);
-        Assert.InRange(Play(2), 1, 2);
+        camera.LookAt(parts.Root.Position);
+        Assert.InRange(Play(framesPerPose), 1, framesPerPose);
         Assert.Equal(120, Play(120));
     }
 

@@ -1,9 +1,9 @@
 namespace Tidewatch.Game.Scenes.Kit;
 
 /// <summary>
-/// Level of detail: a figure far from the drawn camera, a few dozen pixels tall, poses every other frame, taking
-/// the time of both in one step. Only the drawn limbs lag by a frame; the rig changes nothing else, so no game
-/// state does. Near figures, and every figure where no camera draws, pose every frame.
+/// Level of detail: a figure far from the drawn camera, a few dozen pixels tall, poses every other frame, and one out
+/// of its view every fourth, taking the time of the frames between in one step. Only the drawn limbs lag; the rig
+/// changes nothing else, so no game state does. Near figures, and every figure where no camera draws, pose every frame.
 /// </summary>
 public sealed partial class CharacterRig
 {
@@ -12,7 +12,7 @@ public sealed partial class CharacterRig
 
     private FigureView _view = null!;
     private int _lane;
-    private bool _far;
+    private int _framesPerPose = 1;
     private float _owedTime;
 
     private void StartDetail()
@@ -23,19 +23,19 @@ public sealed partial class CharacterRig
 
     private void ResetDetail()
     {
-        _far = false;
+        _framesPerPose = 1;
         _owedTime = 0f;
     }
 
-    /// <summary>The time to pose for this frame, or zero when a far figure waits for its next frame.</summary>
+    /// <summary>The time to pose for this frame, or zero when a far figure waits for its turn.</summary>
     private float TimeToPose(float dt)
     {
         _owedTime += dt;
-        if (_far && ((_time.FrameCount + _lane) & 1) != 0) return 0f;
+        if (((_time.FrameCount + _lane) & (_framesPerPose - 1)) != 0) return 0f;
         var due = _owedTime;
         _owedTime = 0f;
         return due;
     }
 
-    private void JudgeDistance() => _far = _view.IsFar(_lastPosition, _time.FrameCount);
+    private void JudgeDistance() => _framesPerPose = _view.FramesPerPose(_lastPosition, _time.FrameCount);
 }

@@ -1,55 +1,68 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
 
 namespace Tidewatch.Game.Scenes.Kit;
 
 /// <summary>
-/// Where a scene is seen from, for the figures' level of detail: the drawn camera's eye and how far away a figure
-/// looks small, looked up once per frame for all the scene's figures instead of by each.
+/// Where a scene is seen from, for the figures' level of detail: the drawn camera's eye, view and how far away a
+/// figure looks small, looked up once per frame for all the scene's figures instead of by each.
 /// </summary>
 internal sealed class FigureView
 {
     // The island and sea cameras' view: other cameras scale the distance by how much they zoom.
     private const float ReferenceFieldOfView = 55f;
 
+    // A sphere around a figure's feet that holds the whole figure, raised arms and all.
+    private const float FigureRadius = 2f;
+
     private static readonly ConditionalWeakTable<Scene, FigureView> ByScene = new();
 
     private readonly Scene _scene;
     private long _frame = -1;
+    private bool _hasCamera;
     private Vector3 _eye;
-    private float _farSquared = float.PositiveInfinity;
+    private Quaternion _toView;
+    private float _halfWidth;
+    private float _halfHeight;
+    private float _farSquared;
     private int _lanes;
 
     private FigureView(Scene scene) => _scene = scene;
 
     public static FigureView Of(Scene scene) => ByScene.GetValue(scene, static s => new FigureView(s));
 
-    /// <summary>Hands out 0, 1, 0, 1...: half the far figures pose on even frames, half on odd, so no frame carries them all.</summary>
-    public int NextLane() => _lanes++ & 1;
+    /// <summary>Hands out 0, 1, 2, 3, 0...: figures at a lower rate take turns, so no frame carries them all.</summary>
+    public int NextLane() => _lanes++ & 3;
 
-    /// <summary>Whether a figure at <paramref name="position"/> is far enough from the drawn camera to pose at half rate; with no camera, none is.</summary>
-    public bool IsFar(Vector3 position, long frame)
+    /// <summary>How many frames a figure at <paramref name="position"/> waits between poses: 1 near the drawn camera (or with none), 2 far, 4 out of its view.</summary>
+    public int FramesPerPose(Vector3 position, long frame)
     {
         if (frame != _frame) Look(frame);
-        return Vector3.DistanceSquared(position, _eye) > _farSquared;
+        if (!_hasCamera) return 1;
+        var offset = position - _eye;
+        var local = Vector3.Transform(offset, _toView);
+        if (local.Z < -FigureRadius
+            || MathF.Abs(local.X) > local.Z * _halfWidth + FigureRadius * (1f + _halfWidth)
+            || MathF.Abs(local.Y) > local.Z * _halfHeight + FigureRadius * (1f + _halfHeight)) return 4;
+        return offset.LengthSquared() > _farSquared ? 2 : 1;
     }
 
     private void Look(long frame)
     {
         _frame = frame;
         var camera = Camera.GetMain(_scene);
-        if (camera is null)
-        {
-            _farSquared = float.PositiveInfinity;
-            return;
-        }
-        _eye = camera.Transform.Position;
-        var far = CharacterRig.HalfRateDistance * Zoom(camera.FieldOfView);
+        var screen = camera?.Platform.Input.ScreenSize ?? Vector2.Zero;
+        _hasCamera = camera is not null && screen.X > 0f && screen.Y > 0f;
+        if (!_hasCamera) return;
+        var view = camera!.Transform;
+        _eye = view.Position;
+        _toView = Quaternion.Inverse(view.Rotation);
+        _halfHeight = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+        _halfWidth = _halfHeight * screen.X / screen.Y;
+        var far = CharacterRig.HalfRateDistance * MathF.Tan(ReferenceFieldOfView * MathX.Deg2Rad * 0.5f) / _halfHeight;
         _farSquared = far * far;
     }
-
-    private static float Zoom(float fieldOfView) =>
-        MathF.Tan(ReferenceFieldOfView * 0.5f * MathF.PI / 180f) / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
 }
