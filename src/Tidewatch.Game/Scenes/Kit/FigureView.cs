@@ -24,7 +24,9 @@ internal sealed class FigureView
     private long _frame = -1;
     private bool _hasCamera;
     private Vector3 _eye;
-    private Quaternion _toView;
+    private Vector3 _right;
+    private Vector3 _up;
+    private Vector3 _forward;
     private float _halfWidth;
     private float _halfHeight;
     private float _farSquared;
@@ -43,10 +45,10 @@ internal sealed class FigureView
         if (frame != _frame) Look(frame);
         if (!_hasCamera) return 1;
         var offset = position - _eye;
-        var local = Vector3.Transform(offset, _toView);
-        if (local.Z < -FigureRadius
-            || MathF.Abs(local.X) > local.Z * _halfWidth + FigureRadius * (1f + _halfWidth)
-            || MathF.Abs(local.Y) > local.Z * _halfHeight + FigureRadius * (1f + _halfHeight)) return 4;
+        var depth = Vector3.Dot(offset, _forward);
+        if (depth < -FigureRadius
+            || MathF.Abs(Vector3.Dot(offset, _right)) > depth * _halfWidth + FigureRadius * (1f + _halfWidth)
+            || MathF.Abs(Vector3.Dot(offset, _up)) > depth * _halfHeight + FigureRadius * (1f + _halfHeight)) return 4;
         return offset.LengthSquared() > _farSquared ? 2 : 1;
     }
 
@@ -59,7 +61,9 @@ internal sealed class FigureView
         if (!_hasCamera) return;
         var view = camera!.Transform;
         _eye = view.Position;
-        _toView = Quaternion.Inverse(view.Rotation);
+        _right = view.Right;
+        _up = view.Up;
+        _forward = view.Forward;
         _halfHeight = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
         _halfWidth = _halfHeight * screen.X / screen.Y;
         var far = CharacterRig.HalfRateDistance * MathF.Tan(ReferenceFieldOfView * MathX.Deg2Rad * 0.5f) / _halfHeight;
