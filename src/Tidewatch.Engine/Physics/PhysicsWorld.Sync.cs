@@ -45,26 +45,39 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].RecordStepPose();
     }
 
-    /// <summary>Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform.</summary>
+    /// <summary>
+    /// Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform. Only bodies
+    /// whose chain told them of a change, or that ride under another body, are compared; a resting body is asked
+    /// again whether it rests only once its velocity or settings changed, as nothing else moves it.
+    /// </summary>
     private void SyncBodyPoses()
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
             var body = rigidbody.Body!;
-            var transform = rigidbody.Transform;
-            var stamp = TransformStamp.Of(transform);
-            rigidbody.PoseChanged = stamp != rigidbody.PoseStamp;
-            if (rigidbody.PoseChanged)
-            {
-                rigidbody.PoseStamp = stamp;
-                var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
-                var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-                if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
-            }
+            rigidbody.PoseChanged = (rigidbody.PoseDirty || rigidbody.IsNested) && SyncPose(rigidbody, body);
+            if (rigidbody.IsResting && !rigidbody.NeedsRestCheck) continue;
+            rigidbody.NeedsRestCheck = false;
             rigidbody.IsResting = body.Shapes.Count == 0 && Rest(rigidbody, body);
             rigidbody.PreStepPosition = body.Position;
         }
+    }
+
+    /// <summary>Takes the body to its transform if its chain changed; true when it did.</summary>
+    private bool SyncPose(Rigidbody rigidbody, RigidBody body)
+    {
+        rigidbody.PoseDirty = false;
+        var transform = rigidbody.Transform;
+        // A change of parent tells the body, so this is current whenever it matters.
+        rigidbody.IsNested = transform.Parent is { } parent && Collider.HasRigidbodyAbove(parent);
+        var stamp = TransformStamp.Of(transform);
+        if (stamp == rigidbody.PoseStamp) return false;
+        rigidbody.PoseStamp = stamp;
+        var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
+        var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
+        if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
+        return true;
     }
 
     /// <summary>
@@ -252,6 +265,7 @@ public sealed partial class PhysicsWorld
         var transform = rigidbody.Transform;
         transform.SetPositionUnwatched(JitterConvert.ToNumerics(rigidbody.Body!.Position));
         rigidbody.PoseStamp = TransformStamp.Of(transform);
+        rigidbody.DrawPoseDirty = true;
     }
 
     private void InsertByDepth(Rigidbody rigidbody)

@@ -132,7 +132,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ApplyPendingChanges()
     {
-        if (ApplyPendingBodies()) ReassignOwners();
+        if (ApplyPendingBodies())
+        {
+            ReassignOwners();
+            // A rigidbody that joined or left may sit above others: they look at their chains again.
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].PoseDirty = true;
+        }
         ApplyPendingColliders();
         RefillWarmReserve();
     }
@@ -214,6 +219,8 @@ public sealed partial class PhysicsWorld : IDisposable
         rigidbody.ForgetStepPoses();
         body.BeginCollide += _onBeginCollide;
         rigidbody.PoseStamp = TransformStamp.Of(transform);
+        rigidbody.PoseDirty = true;
+        transform.AddWatchers(1);
         _bodies.Add(rigidbody);
     }
 
@@ -229,6 +236,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         var body = rigidbody.Body!;
         rigidbody.Unbind();
+        rigidbody.Transform.AddWatchers(-1);
         body.BeginCollide -= _onBeginCollide;
         ParkBody(body);
         _bodies.Remove(rigidbody);
