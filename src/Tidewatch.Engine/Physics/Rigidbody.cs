@@ -84,8 +84,8 @@ public sealed partial class Rigidbody : Component
     internal long PoseStamp { get; set; }
     internal bool PoseChanged { get; set; }
 
-    /// <summary>Its transform or one above it changed since the step last compared its pose (it watches its chain while it has a body).</summary>
-    internal bool PoseDirty { get; set; }
+    /// <summary>Waiting in the world's list of bodies whose pose is compared at the next step.</summary>
+    internal bool IsPoseQueued { get; set; }
 
     /// <summary>A rigidbody sits above it: that one's write-back moves it without telling it, so its pose is compared every step.</summary>
     internal bool IsNested { get; set; }
@@ -135,8 +135,8 @@ public sealed partial class Rigidbody : Component
 
     internal override void OnPlacementChanged()
     {
-        PoseDirty = true;
         DrawPoseDirty = true;
+        if (Body is not null) Scene.Physics.QueuePoseSync(this);
     }
 
     // Rotation is locked, so only the inverse mass matters; zero inverse inertia keeps it so with or without shapes.
