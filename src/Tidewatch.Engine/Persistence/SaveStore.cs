@@ -1,11 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tidewatch.Engine.Persistence;
 
 /// <summary>
-/// The value handling every store shares. Values live as JSON nodes under their keys, so the in-memory
+/// The value handling every store shares. Values live as JSON under their keys, so the in-memory
 /// store behaves exactly like the file store: a record is copied field by field when it is set (later
 /// changes to the object are not saved until it is set again) and every load returns a fresh copy.
 /// The kind of a stored value is read from its shape (number, true/false, array of numbers, object,
@@ -17,37 +18,48 @@ namespace Tidewatch.Engine.Persistence;
 public abstract partial class SaveStore : ISaveStore
 {
     // Records are game classes with public camelCase fields; their names are kept as written.
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
+    // Made with the type, so no write in play makes a delegate.
+    private static readonly Action<Utf8JsonWriter, int> WriteNumber = static (writer, number) => writer.WriteNumberValue(number);
+    private static readonly Action<Utf8JsonWriter, bool> WriteFlag = static (writer, flag) => writer.WriteBooleanValue(flag);
+    private static readonly Action<Utf8JsonWriter, IReadOnlyList<int>> WriteNumbers = static (writer, numbers) =>
+    {
+        writer.WriteStartArray();
+        for (var i = 0; i < numbers.Count; i++) writer.WriteNumberValue(numbers[i]);
+        writer.WriteEndArray();
+    };
 
-    private JsonObject _values = new();
+    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     /// <summary>Whether a write or delete happened since the last successful flush.</summary>
     public bool IsDirty { get; private set; }
 
-    public int Count => _values.Count;
-
-    public void SetInt(string key, int value)
+    public int Count
     {
-        if (!Holds(key, value, out var fromFile)) Put(key, JsonValue.Create(value));
-        else if (fromFile) _values[key] = JsonValue.Create(value);
+        get
+        {
+            var held = 0;
+            foreach (var (_, slot) in _values)
+                if (!slot.IsEmpty) held++;
+            return held;
+        }
     }
+
+    public void SetInt(string key, int value) => WriteSlot(key, value, WriteNumber);
 
     public int GetInt(string key, int defaultValue = 0)
     {
+        if (Held(key) is { } slot && slot.TryReadInt(out var held)) return held;
         var node = Find(key);
         return node is null ? defaultValue
             : TryReadInt(node, out var result) ? result
             : Replaced(key, node, defaultValue);
     }
 
-    public void SetBool(string key, bool value)
-    {
-        if (!Holds(key, value, out var fromFile)) Put(key, JsonValue.Create(value));
-        else if (fromFile) _values[key] = JsonValue.Create(value);
-    }
+    public void SetBool(string key, bool value) => WriteSlot(key, value, WriteFlag);
 
     public bool GetBool(string key, bool defaultValue = false)
     {
+        if (Held(key) is { } slot && slot.TryReadBool(out var held)) return held;
         var node = Find(key);
         return node is null ? defaultValue
             : node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? value.GetValue<bool>()
@@ -57,9 +69,7 @@ public abstract partial class SaveStore : ISaveStore
     public void SetIntList(string key, IReadOnlyList<int> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        var array = new JsonArray();
-        for (var i = 0; i < values.Count; i++) array.Add(JsonValue.Create(values[i]));
-        Put(key, array);
+        WriteSlot(key, values, WriteNumbers);
     }
 
     /// <summary>A fresh list of the stored integers; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
@@ -80,11 +90,12 @@ public abstract partial class SaveStore : ISaveStore
     public void SetRecord<T>(string key, T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        Put(key, JsonSerializer.SerializeToNode(record, RecordOptions)!);
+        WriteSlot(key, record, RecordWrites<T>.One);
     }
 
     public T GetRecord<T>(string key, T defaultValue) where T : class
     {
+        ReadyRecords<T>();
         var node = Find(key);
         return node is null ? defaultValue
             : node is JsonObject value && TryRead(value, out T? record) ? record
@@ -94,15 +105,15 @@ public abstract partial class SaveStore : ISaveStore
     public void SetRecordList<T>(string key, IReadOnlyList<T> records) where T : class
     {
         ArgumentNullException.ThrowIfNull(records);
-        var array = new JsonArray();
         for (var i = 0; i < records.Count; i++)
-            array.Add(JsonSerializer.SerializeToNode(records[i] ?? throw new ArgumentException($"Record {i} of '{key}' is null; store only complete records.", nameof(records)), RecordOptions));
-        Put(key, array);
+            if (records[i] is null) throw new ArgumentException($"Record {i} of '{key}' is null; store only complete records.", nameof(records));
+        WriteSlot(key, records, RecordWrites<T>.List);
     }
 
     /// <summary>A fresh list of fresh records; <paramref name="defaultValue"/> itself (or a new empty list) otherwise.</summary>
     public List<T> GetRecordList<T>(string key, List<T>? defaultValue = null) where T : class
     {
+        ReadyRecords<T>();
         defaultValue ??= new List<T>();
         var node = Find(key);
         if (node is null) return defaultValue;
@@ -112,11 +123,11 @@ public abstract partial class SaveStore : ISaveStore
         return TryRead(array, out List<T>? records) ? records : Replaced(key, node, defaultValue);
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.TryGetValue(key, out var slot) && !slot.IsEmpty;
 
     public void Delete(string key)
     {
-        if (_values.Remove(key)) IsDirty = true;
+        if (_values.TryGetValue(key, out var slot) && slot.Clear()) IsDirty = true;
     }
 
     /// <summary>Writes the values out if anything changed; does nothing (and allocates nothing) otherwise.</summary>
@@ -136,38 +147,47 @@ public abstract partial class SaveStore : ISaveStore
     /// <summary>Stores the current values; false keeps them dirty so the next flush tries again.</summary>
     protected abstract bool TryPersist();
 
-    protected void WriteValues(Utf8JsonWriter writer) => _values.WriteTo(writer);
+    protected void WriteValues(Utf8JsonWriter writer) => WriteSlots(writer);
 
     /// <summary>Replaces every value with the ones read back from storage.</summary>
     protected void ReplaceValues(JsonObject values)
     {
         WholeNumbers.Normalise(values);
-        _values = values;
+        FillSlots(values);
         IsDirty = false;
     }
 
-    private JsonNode? Find(string key) => _values.TryGetPropertyValue(key, out var node) ? node : null;
-
     /// <summary>
-    /// Whether the key already holds exactly this value: writing it again (autosaves resave every price, each
-    /// visit to a zone its tutorial flag) then allocates nothing and leaves nothing to flush. A value read from
-    /// the file is held as a piece of its text, which costs an allocation to look at; <paramref name="fromFile"/>
-    /// tells the caller to swap in the plain value once (the same value: still nothing to flush).
+    /// Builds what the serializer needs for the record type now, as the records are read while a scene is built, so
+    /// the type's first save in play (a first purchase, a first civilian at work) does not build it.
     /// </summary>
-    private bool Holds<T>(string key, T value, out bool fromFile) where T : struct, IEquatable<T>
+    private void ReadyRecords<T>() where T : class
     {
-        ArgumentException.ThrowIfNullOrEmpty(key);
-        fromFile = false;
-        if (Find(key) is not JsonValue stored || !stored.TryGetValue(out T current) || !current.Equals(value)) return false;
-        fromFile = stored.TryGetValue(out JsonElement _);
-        return true;
+        if (RecordWrites<T>.Readied) return;
+        if (JsonSerializer.Deserialize<T>("{}"u8, RecordOptions) is { } blank)
+        {
+            _slotWriter.Reset(Stream.Null);
+            RecordWrites<T>.List(_slotWriter, [blank]);
+            _slotWriter.Flush();
+        }
+        // Only once the type is ready: a store on another thread reading the same type meanwhile readies it as well.
+        RecordWrites<T>.Readied = true;
     }
 
-    private void Put(string key, JsonNode value)
+    /// <summary>How records of one type are written, made once per type.</summary>
+    private static class RecordWrites<T> where T : class
     {
-        ArgumentException.ThrowIfNullOrEmpty(key);
-        _values[key] = value;
-        IsDirty = true;
+        public static readonly Action<Utf8JsonWriter, T> One = static (writer, record) => JsonSerializer.Serialize(writer, record, RecordOptions);
+
+        // One record at a time: the serializer then works one level deep and needs no room of its own.
+        public static readonly Action<Utf8JsonWriter, IReadOnlyList<T>> List = static (writer, records) =>
+        {
+            writer.WriteStartArray();
+            for (var i = 0; i < records.Count; i++) One(writer, records[i]);
+            writer.WriteEndArray();
+        };
+
+        public static bool Readied;
     }
 
     private static bool TryRead<T>(JsonNode node, [NotNullWhen(true)] out T? value) where T : class

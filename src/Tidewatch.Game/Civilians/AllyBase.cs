@@ -43,6 +43,18 @@ public sealed partial class AllyBase : Behaviour
     /// <summary>Set only on the two civilians of the tutorial.</summary>
     public TutorialManager? tutorialManager;
 
+    // Made with the civilian, so coming ashore in play builds nothing; it runs (as allyStateMachine) from the landing on.
+    private readonly AllyStateMachine _islandLife;
+
+    public AllyBase()
+    {
+        _islandLife = new AllyStateMachine(this);
+        ComeToIslandOnLanding = ComeToIsland;
+    }
+
+    /// <summary><see cref="ComeToIsland"/>, made once, for the jump ashore to finish with.</summary>
+    public Action ComeToIslandOnLanding { get; }
+
     protected override void Update() => allyStateMachine?.Update();
 
     /// <summary>Hops into the seat while turning to face along it; the seat carries it from now on.</summary>
@@ -74,7 +86,7 @@ public sealed partial class AllyBase : Behaviour
         allyState = AllyState.OnIslandWaitingForDuty;
         SetAnimator("walk", true);
         if (!allyManager.followingPlayerAllies.Contains(this)) allyManager.followingPlayerAllies.Add(this);
-        allyStateMachine = new AllyStateMachine(this);
+        allyStateMachine = _islandLife;
         allyStateMachine.Start();
         Platform.Analytics.ReportEvent(WoodWorkerStartedEvent, BaseManager.currentBase);
     }

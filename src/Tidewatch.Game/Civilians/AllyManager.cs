@@ -29,6 +29,13 @@ public sealed class AllyManager : Behaviour
     public TutorialManager tutorialManager = null!;
     public GameObject maxTextObject = null!;
 
+    // Room for every civilian in the line and a full pile, so landings and chopping never grow the lists in play.
+    protected override void Awake()
+    {
+        followingPlayerAllies.EnsureCapacity(allyPool.Count);
+        activeWoodObjects.EnsureCapacity(maxWoodObjects);
+    }
+
     /// <summary>Whether the pile has room; the full sign shows exactly when it has not.</summary>
     public bool CanAllyDropMoreWood()
     {

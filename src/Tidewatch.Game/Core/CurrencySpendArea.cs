@@ -55,6 +55,16 @@ public class CurrencySpendArea : Behaviour
     public int islandRoomEventIndex;
     public int islandGunEventIndex;
 
+    // Made with the zone, so an unlock's pop makes no delegate.
+    private readonly Action _endReveal;
+
+    // The kind's unlock event names, handed over as the zone is built: the kind's names are made then, not at the purchase.
+    private readonly EventNames? _unlockEvents;
+
+    public CurrencySpendArea() => _endReveal = EndReveal;
+
+    protected CurrencySpendArea(EventNames unlockEvents) : this() => _unlockEvents = unlockEvents;
+
     protected override void OnEnable() => UpdateCurrencyNeedText();
 
     public void UpdateCurrencyNeedText() => currencyNeedText.Text = NumberText.Of(currencyNeed);
@@ -127,15 +137,10 @@ public class CurrencySpendArea : Behaviour
 
         if (animatedUnlock && objectToUnlock is not null)
         {
-            var revealed = objectToUnlock;
             Platform.Tweens.Sequence()
-                .Append(revealed.Transform.ScaleTo(PopScale, 0.1f))
-                .Append(revealed.Transform.ScaleTo(1f, 0.2f))
-                .OnComplete(() =>
-                {
-                    revealed.SetActive(true);
-                    GameObject.SetActive(false);
-                });
+                .Append(objectToUnlock.Transform.ScaleTo(PopScale, 0.1f))
+                .Append(objectToUnlock.Transform.ScaleTo(1f, 0.2f))
+                .OnComplete(_endReveal);
         }
         else
         {
@@ -143,12 +148,18 @@ public class CurrencySpendArea : Behaviour
         }
     }
 
+    private void EndReveal()
+    {
+        objectToUnlock?.SetActive(true);
+        GameObject.SetActive(false);
+    }
+
     /// <summary>Saves and reports a paid unlock. A plain zone does neither; each saved zone kind overrides this.</summary>
     protected virtual void SaveAndReportUnlock()
     {
     }
 
-    /// <summary>The unlock's analytics event: the kind's name pattern with the zone's index, at the current base.</summary>
-    protected void ReportUnlock(string pattern, int index) =>
-        Platform.Analytics.ReportEvent(string.Format(CultureInfo.InvariantCulture, pattern, index), BaseManager.currentBase);
+    /// <summary>The unlock's analytics event: the kind's name with the zone's index, at the current base.</summary>
+    protected void ReportUnlock(int index) =>
+        Platform.Analytics.ReportEvent((_unlockEvents ?? throw new InvalidOperationException($"{GetType().Name} reports no unlock event.")).For(index), BaseManager.currentBase);
 }

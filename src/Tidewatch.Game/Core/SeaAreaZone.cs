@@ -3,11 +3,13 @@ namespace Tidewatch.Game.Core;
 /// <summary>The zone that opens a sea area; its unlock is saved and reported.</summary>
 public sealed class SeaAreaZone : CurrencySpendArea
 {
-    public SeaAreaZone() => areaType = AreaType.SeaArea;
+    private static readonly EventNames UnlockEvents = new("sea_area_{0}_unlocked");
+
+    public SeaAreaZone() : base(UnlockEvents) => areaType = AreaType.SeaArea;
 
     protected override void SaveAndReportUnlock()
     {
         saveManager.SaveSeaUnlockAreas();
-        ReportUnlock("sea_area_{0}_unlocked", seaAreaEventIndex);
+        ReportUnlock(seaAreaEventIndex);
     }
 }

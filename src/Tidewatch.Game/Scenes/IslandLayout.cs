@@ -72,6 +72,10 @@ public static class IslandLayout
     public const int MaxFloatingPickups = 500;
     // A sea mine that catches a full wave of 45 drops 135 at once.
     public const int SparePickupsAtStart = 150;
+    // As many as are in play at once at most: the sea's bound, a full deck at the top capacity level (147), and
+    // a burst as big as a mine's or the boss's (its death sinks every enemy out, ~130 pickups), first in the
+    // air, then sinking the pickups it pushes out. The most seen in use over four 40-minute runs was 704.
+    public const int PickupPoolSize = 800;
 
     // Sea zones stand one after another at the pier's foot; each opens the next.
     public static readonly Vector3 SeaZonePosition = new(-4f, 0.05f, 2f);

@@ -21,6 +21,7 @@ public static class MoneyPickupBuilder
         pool.drift = holder.AddComponent<MoneyDrift>();
         pool.maxFloating = MaxFloatingPickups;
         pool.spareAtStart = SparePickupsAtStart;
+        pool.size = PickupPoolSize;
         pool.moneyPrefab = new Prefab("Money", root => BuildMoneyPickup(root, noteLook, bandLook));
         return pool;
     }
@@ -35,9 +36,11 @@ public static class MoneyPickupBuilder
         trigger.Radius = MoneyTriggerRadius;
         trigger.Center = new Vector3(0f, MoneyFloatLift, 0f);
         trigger.Enabled = false;
+        // Two objects, not four: the band is drawn by the note's object, the shadow by the root's. A pool of hundreds
+        // is built as each island starts, and the note, which drifts, moves no child.
         var note = SceneParts.Visual(root.Scene, "Note", PrimitiveShape.Box, MoneyNoteSize, noteLook, new Vector3(0f, MoneyFloatLift, 0f), root.Transform);
-        SceneParts.Visual(root.Scene, "Band", PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook, Vector3.Zero, note.Transform);
-        BlobShadow.Add(root.Scene, root.Transform, MoneyNoteSize.X * 1.3f);
+        KitParts.Draw<MeshRenderer>(note, PrimitiveShape.Box, MoneyNoteSize * new Vector3(0.3f, 1.05f, 1.05f), bandLook);
+        BlobShadow.DrawOn(root, MoneyNoteSize.X * 1.3f);
         var money = root.AddComponent<MoneyObject>();
         money.coll = trigger;
         money.visual = note.Transform;

@@ -8,6 +8,7 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Sea;
 
@@ -56,6 +57,11 @@ public sealed partial class Boat : Behaviour
             ?? throw new InvalidOperationException("The boat's bubble object needs a ParticleEmitter; add one in the scene builder.");
         StartCoroutine(ApplyMoneyToBoatAnimations());
         maxText.Transform.SetParent(null, worldPositionStays: true);
+        // Room for a full deck at the top capacity level and every seat, so no catch or rescue grows the lists in play.
+        var fullDeck = Capacity(SaveManager.MaxUpgradeLevel);
+        activeMoneyObjects.EnsureCapacity(fullDeck);
+        moneyObjectsToWaitingAnim.EnsureCapacity(fullDeck);
+        onBoatAllies.EnsureCapacity(SeatCount);
     }
 
     public float GetSpeed() => boatSpeed + SpeedPerLevel * playerUpgradeManager.playerSpeedLevel;

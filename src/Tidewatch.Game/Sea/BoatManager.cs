@@ -99,7 +99,7 @@ public sealed class BoatManager : Behaviour
             var ally = allies[_nextLanding++];
             var landing = allyPierPoint.Position;
             ally.Transform.SetParent(null, worldPositionStays: true);
-            ally.Transform.JumpTo(landing, 2f, 1, 0.5f).OnComplete(ally.ComeToIsland);
+            ally.Transform.JumpTo(landing, 2f, 1, 0.5f).OnComplete(ally.ComeToIslandOnLanding);
             _landing.WaitSeconds(Time, AllyInterval);
             return;
         }

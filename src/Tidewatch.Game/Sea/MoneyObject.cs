@@ -124,11 +124,14 @@ public sealed class MoneyObject : Behaviour
         Transform.MoveYTo(Transform.Position.Y - SinkDepth, SinkDuration).SetEase(Ease.InSine).OnComplete(_sunk);
     }
 
-    /// <summary>Lost with the boat's load when the player dies: the pickup is destroyed, not pooled.</summary>
+    /// <summary>
+    /// Lost with the boat's load when the player dies: it leaves play at once and waits at the back of the pool, so
+    /// the pickups scattered in its place are others.
+    /// </summary>
     public void Lose()
     {
-        MoveTo(MoneyState.Spent);
-        Destroy(GameObject);
+        Platform.Tweens.Kill(Transform); // it may still be flying onto the deck
+        ReturnToPool(last: true);
     }
 
     /// <summary>Starts the drift about where the pickup is seen now, replacing any drift already running.</summary>
@@ -185,11 +188,13 @@ public sealed class MoneyObject : Behaviour
         SoundManager.RaiseCue(SoundCue.Coin);
     }
 
-    private void BackToPool()
+    private void BackToPool() => ReturnToPool(last: false);
+
+    private void ReturnToPool(bool last)
     {
         MoveTo(MoneyState.Spent);
         Transform.SetParent(null, worldPositionStays: true);
         GameObject.SetActive(false);
-        pool.Return(this);
+        pool.Return(this, last);
     }
 }

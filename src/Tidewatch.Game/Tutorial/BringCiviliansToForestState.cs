@@ -12,10 +12,10 @@ public sealed class BringCiviliansToForestState(TutorialManager tm) : TutorialBa
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.BringCiviliansToForest)) return new TakeAmmoState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.BringCiviliansToForest)) return Steps.takeAmmo;
         if (!IsPlayerNear(tm.forestPoint, ReachDistance)) return null;
         tm.SaveTutorialCompleted(TutorialType.BringCiviliansToForest);
         tm.CloseInformationPanel();
-        return new TakeAmmoState(tm);
+        return Steps.takeAmmo;
     }
 }

@@ -13,10 +13,10 @@ public sealed class CollectMoney2State(TutorialManager tm) : TutorialBaseState(t
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.CollectMoney2)) return new HireAmmoWorkerState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.CollectMoney2)) return Steps.hireAmmoWorker;
         HideArrowNear(tm.baseExitPoint, ArrowHideDistance);
         if (tm.economyManager.totalMoney < MoneyGoal) return null;
         tm.SaveTutorialCompleted(TutorialType.CollectMoney2);
-        return new HireAmmoWorkerState(tm);
+        return Steps.hireAmmoWorker;
     }
 }

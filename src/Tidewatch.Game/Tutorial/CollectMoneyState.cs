@@ -13,10 +13,10 @@ public sealed class CollectMoneyState(TutorialManager tm) : TutorialBaseState(tm
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.CollectMoney)) return new HireCannonSoldierState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.CollectMoney)) return Steps.hireCannonSoldier;
         HideArrowNear(tm.baseExitPoint, ArrowHideDistance);
         if (tm.economyManager.totalMoney < MoneyGoal) return null;
         tm.SaveTutorialCompleted(TutorialType.CollectMoney);
-        return new HireCannonSoldierState(tm);
+        return Steps.hireCannonSoldier;
     }
 }

@@ -13,10 +13,10 @@ public sealed class CollectWoodState(TutorialManager tm) : TutorialBaseState(tm)
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.CollectWood)) return new UnlockNewAreaState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.CollectWood)) return Steps.unlockNewArea;
         HideArrowNear(tm.woodCollectPoint, ArrowHideDistance);
         if (tm.economyManager.totalWood < WoodGoal && !tm.IsTutorialCompleted(TutorialType.UnlockNewArea)) return null;
         tm.SaveTutorialCompleted(TutorialType.CollectWood);
-        return new UnlockNewAreaState(tm);
+        return Steps.unlockNewArea;
     }
 }

@@ -12,10 +12,10 @@ public sealed class ExitBaseState(TutorialManager tm) : TutorialBaseState(tm)
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.ExitBase)) return new SaveCiviliansState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.ExitBase)) return Steps.saveCivilians;
         if (!IsPlayerNear(tm.baseExitPoint, ReachDistance)) return null;
         tm.SaveTutorialCompleted(TutorialType.ExitBase);
         tm.CloseInformationPanel();
-        return new SaveCiviliansState(tm);
+        return Steps.saveCivilians;
     }
 }

@@ -10,5 +10,5 @@ public sealed class GiveAmmoToCannon2State(TutorialManager tm) : TutorialBaseSta
     public override void Start() => Show(Text, tm.cannonAmmoGivePoint);
 
     public override IState? Update() =>
-        tm.IsTutorialCompleted(TutorialType.GiveAmmo2) ? new CollectMoney2State(tm) : null;
+        tm.IsTutorialCompleted(TutorialType.GiveAmmo2) ? Steps.collectMoney2 : null;
 }

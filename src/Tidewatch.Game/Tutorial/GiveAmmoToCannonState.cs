@@ -10,5 +10,5 @@ public sealed class GiveAmmoToCannonState(TutorialManager tm) : TutorialBaseStat
     public override void Start() => Show(Text, tm.cannonAmmoGivePoint);
 
     public override IState? Update() =>
-        tm.IsTutorialCompleted(TutorialType.GiveAmmo) ? new OperateCannonState(tm) : null;
+        tm.IsTutorialCompleted(TutorialType.GiveAmmo) ? Steps.operateCannon : null;
 }

@@ -12,7 +12,7 @@ public sealed class HireAmmoWorkerState(TutorialManager tm) : TutorialBaseState(
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.HireAmmoWorker)) return new CollectWoodState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.HireAmmoWorker)) return Steps.collectWood;
         HideArrowNear(tm.hireAmmoWorkerPoint, ArrowHideDistance);
         return null;
     }

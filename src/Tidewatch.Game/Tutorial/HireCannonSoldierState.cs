@@ -12,7 +12,7 @@ public sealed class HireCannonSoldierState(TutorialManager tm) : TutorialBaseSta
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.HireCannonSoldier)) return new TakeAmmo2State(tm);
+        if (tm.IsTutorialCompleted(TutorialType.HireCannonSoldier)) return Steps.takeAmmo2;
         HideArrowNear(tm.hireCannonSoldierPoint, ArrowHideDistance);
         return null;
     }

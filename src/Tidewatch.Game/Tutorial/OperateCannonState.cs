@@ -17,7 +17,7 @@ public sealed class OperateCannonState(TutorialManager tm) : TutorialBaseState(t
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.OperateCannon)) return new CollectMoneyState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.OperateCannon)) return Steps.collectMoney;
         HideArrowNear(tm.cannonUsePoint, ArrowHideDistance);
         return null;
     }

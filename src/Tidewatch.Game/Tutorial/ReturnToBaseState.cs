@@ -12,11 +12,11 @@ public sealed class ReturnToBaseState(TutorialManager tm) : TutorialBaseState(tm
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.ReturnToBase)) return new BringCiviliansToForestState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.ReturnToBase)) return Steps.bringCiviliansToForest;
         if (!IsPlayerNear(tm.baseEnterPoint, ReachDistance)) return null;
         tm.isReturnToBaseCompleted = true;
         tm.SaveTutorialStepForDisk(TutorialType.ReturnToBase);
         tm.CloseInformationPanel();
-        return new BringCiviliansToForestState(tm);
+        return Steps.bringCiviliansToForest;
     }
 }

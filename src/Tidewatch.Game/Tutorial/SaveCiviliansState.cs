@@ -15,7 +15,7 @@ public sealed class SaveCiviliansState(TutorialManager tm) : TutorialBaseState(t
 
     public override IState? Update()
     {
-        if (tm.IsTutorialCompleted(TutorialType.SaveCivilians)) return new ReturnToBaseState(tm);
+        if (tm.IsTutorialCompleted(TutorialType.SaveCivilians)) return Steps.returnToBase;
         if (!tm.isFirstCivilianSaved)
         {
             tm.SetArrow(tm.savingAllies[0].Transform);
@@ -29,6 +29,6 @@ public sealed class SaveCiviliansState(TutorialManager tm) : TutorialBaseState(t
         // The panel stays up: the next step replaces its line.
         tm.isSaveCiviliansCompleted = true;
         tm.SaveTutorialStepForDisk(TutorialType.SaveCivilians);
-        return new ReturnToBaseState(tm);
+        return Steps.returnToBase;
     }
 }

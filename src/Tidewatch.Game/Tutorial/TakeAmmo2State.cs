@@ -12,7 +12,7 @@ public sealed class TakeAmmo2State(TutorialManager tm) : TutorialBaseState(tm)
 
     public override IState? Update()
     {
-        if (tm.isTakeAmmo2Completed) return new GiveAmmoToCannon2State(tm);
+        if (tm.isTakeAmmo2Completed) return Steps.giveAmmoToCannon2;
         HideArrowNear(tm.ammoTakePoint, ArrowHideDistance);
         return null;
     }

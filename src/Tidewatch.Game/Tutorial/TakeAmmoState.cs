@@ -12,7 +12,7 @@ public sealed class TakeAmmoState(TutorialManager tm) : TutorialBaseState(tm)
 
     public override IState? Update()
     {
-        if (tm.isTakeAmmoCompleted) return new GiveAmmoToCannonState(tm);
+        if (tm.isTakeAmmoCompleted) return Steps.giveAmmoToCannon;
         HideArrowNear(tm.ammoTakePoint, ArrowHideDistance);
         return null;
     }

@@ -12,6 +12,9 @@ public abstract class TutorialBaseState(TutorialManager tm) : IState
 {
     protected readonly TutorialManager tm = tm;
 
+    /// <summary>The machine's one instance of each step, to hand on to.</summary>
+    protected TutorialStateMachine Steps => tm.tutorialStateMachine!;
+
     public virtual void Start() { }
 
     public virtual void Exit() { }

@@ -69,7 +69,10 @@ public sealed partial class TutorialManager : Behaviour
     public const float CompletionCameraSeconds = 2.7f;
     public const string TutorialCompletedEvent = "tutorial_completed";
 
-    private Action? _endCompletionMoment;
+    // Made with the manager, so the tutorial's end makes no delegate.
+    private readonly Action _endCompletionMoment;
+
+    public TutorialManager() => _endCompletionMoment = EndCompletionMoment;
 
     /// <summary>Read on the first tick: by then the start-up sequence has restored (or marked) the completion.</summary>
     protected override void Start()
@@ -104,7 +107,7 @@ public sealed partial class TutorialManager : Behaviour
         joystickCanvas.SetActive(false);
         playerMovement.rb.Velocity = Vector3.Zero;
         saveManager.SaveTutorialComplete();
-        Platform.Tweens.DelayedCall(CompletionCameraSeconds, _endCompletionMoment ??= EndCompletionMoment, ignoreTimeScale: true);
+        Platform.Tweens.DelayedCall(CompletionCameraSeconds, _endCompletionMoment, ignoreTimeScale: true);
         Platform.Analytics.ReportEvent(TutorialCompletedEvent, BaseManager.currentBase);
     }
 

@@ -35,11 +35,17 @@ public sealed class WorkerBase : Behaviour
     /// <summary>How many pieces the current load shows, fixed when loading starts; that many are delivered.</summary>
     public int CarriedCount { get; private set; }
 
+    // Made with the worker, so a hire in play builds nothing; each switch-on starts it afresh.
+    private readonly WorkerStateMachine _work;
+
+    public WorkerBase() => _work = new WorkerStateMachine(this);
+
     protected override void OnEnable()
     {
         _loading.Stop();
-        workerStateMachine = new WorkerStateMachine(this);
-        workerStateMachine.Start();
+        workerStateMachine = _work;
+        _work.state = null;
+        _work.Start();
     }
 
     protected override void Update()

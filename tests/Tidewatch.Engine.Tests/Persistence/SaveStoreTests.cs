@@ -81,6 +81,63 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(1235, loaded.GetInt("moneySaveKey"));
     }
 
+    private static readonly List<int>[] RoundList = [[1, 2], [3, 4, 5]];
+    private static readonly PlayerUpgradeSaveData[] RoundRecord = [new() { speedLevel = 1 }, new() { speedLevel = 2, healthLevel = 3 }];
+    private static readonly List<AllySaveData>[] RoundRecords =
+        [[new() { allyIndex = 1 }], [new() { allyIndex = 1, isWorking = true }, new() { allyIndex = 2 }]];
+
+    // Each writes the key with a value that depends on the round, so every round changes it.
+    private static readonly Dictionary<string, Action<ISaveStore, int>> ChangingWriters = new()
+    {
+        ["int"] = (s, round) => s.SetInt("k", round),
+        ["bool"] = (s, round) => s.SetBool("k", round % 2 == 0),
+        ["int list"] = (s, round) => s.SetIntList("k", RoundList[round % 2]),
+        ["record"] = (s, round) => s.SetRecord("k", RoundRecord[round % 2]),
+        ["record list"] = (s, round) => s.SetRecordList("k", RoundRecords[round % 2]),
+    };
+
+    public static TheoryData<string, string> ChangingKinds()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var store in new[] { "memory", "file" })
+            foreach (var kind in ChangingWriters.Keys) cases.Add(store, kind);
+        return cases;
+    }
+
+    /// <summary>
+    /// Saves in play change values (money, levels, workers): once the game has read its keys, as it does while the
+    /// scene is built, writing them (the first time too) allocates nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangingKinds))]
+    public void ChangingAValue_AllocatesNothing_OnceItsKeyWasRead_AndIsSaved(string kind, string written)
+    {
+        var (store, reopen) = Open(kind);
+        var write = ChangingWriters[written];
+        Read(store);
+        write(new InMemorySaveStore(), 0); // the test's own first call of the writer
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        write(store, 3);
+        write(store, 4);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(((SaveStore)store).IsDirty);
+        var stored = reopen();
+        var unchanged = (SaveStore)stored;
+        unchanged.Flush();
+        write(unchanged, 4);
+        Assert.False(unchanged.IsDirty, "writing the value it holds leaves nothing to save");
+
+        Assert.Equal(0, allocated);
+        var fresh = new InMemorySaveStore();
+        write(fresh, 4);
+        Assert.Equal(Read(fresh), Read(stored));
+    }
+
+    private static string Read(ISaveStore store) =>
+        $"{store.GetInt("k", -1)} {store.GetBool("k")} {string.Join(",", store.GetIntList("k"))} "
+        + $"{store.GetRecord("k", new PlayerUpgradeSaveData()).healthLevel} {store.GetRecordList<AllySaveData>("k").Count}";
+
     [Theory]
     [MemberData(nameof(Stores))]
     public void Loads_GiveTheDefault_WhenTheKeyIsAbsent(string kind)

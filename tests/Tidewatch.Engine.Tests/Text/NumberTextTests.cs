@@ -12,6 +12,8 @@ public sealed class NumberTextTests
     [InlineData(131_071, "131071")]
     [InlineData(131_072, "131072")]
     [InlineData(-5, "-5")]
+    [InlineData(-1024, "-1024")]
+    [InlineData(-1025, "-1025")]
     [InlineData(int.MinValue, "-2147483648")]
     public void Of_FormatsPlainDecimal_InsideAndOutsideTheCache(int value, string expected) =>
         Assert.Equal(expected, NumberText.Of(value));
@@ -33,6 +35,7 @@ public sealed class NumberTextTests
         NumberText.Prepare(3_000);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var value = 0; value <= 3_000; value += 7) NumberText.Of(value);
+        for (var value = -9; value < 0; value++) NumberText.Of(value); // a price's last step of ten may overshoot
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.Equal("2999", NumberText.Of(2_999));

@@ -1,9 +1,13 @@
+using System.Numerics;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Players;
+using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Sea;
 using Tidewatch.Game.Tests.Support;
 
 namespace Tidewatch.Game.Tests.Core;
 
-/// <summary>Steady play allocates nothing per frame: pools, reused states and step timers stand in for fresh objects.</summary>
+/// <summary>Steady play allocates nothing per frame: pools, reused states, step timers and save slots stand in for fresh objects.</summary>
 [Collection(nameof(BaseNumberCollection))]
 public sealed class SteadyPlayAllocationTests
 {
@@ -30,6 +34,55 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(allocating.Count == 0, $"frames that allocated (frame, bytes): {string.Join(", ", allocating)}");
         Assert.True(island.Economy.totalWood > 0, "the pile was collected");
         Assert.True(delivered > 0, "ammunition reached the cannons");
+    }
+
+    /// <summary>
+    /// A sea mine or the boss's death drops pickups by the hundred at once. Once the pool has topped itself up after
+    /// the load, a burst onto a sea already at its bound (the burst's fall, its floating, as many of the oldest sinking
+    /// away) takes no new pickup and allocates nothing. A bigger burst and then the same one have run before: the
+    /// physics' own lists grow to the most triggers and moves it ever had in one step, once per scene.
+    /// </summary>
+    [Fact]
+    public void PickupBurst_TakesNoNewPickup_AndAllocatesNothing_OnceThePoolHasToppedUp()
+    {
+        var island = new IslandFixture();
+        island.QuietSea();
+        island.Settle();
+        var pool = island.Pickups();
+        Assert.Equal(IslandLayout.PickupPoolSize, pool.Built);
+        // A mine's catch: a full wave of 45, three each.
+        const int burst = 150;
+        Drop(pool, pool.maxFloating + burst);
+        island.Run(4f);
+        Assert.Equal(pool.maxFloating, pool.Floating.Count);
+        Drop(pool, burst);
+        island.Run(4f);
+
+        var allocating = new List<(long Frame, long Bytes)>();
+        Drop(pool, burst);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            var physics = island.Scene.Physics;
+            var before = GC.GetAllocatedBytesForCurrentThread() - physics.SolverAllocatedBytes;
+            island.Frames(1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - physics.SolverAllocatedBytes - before;
+            if (bytes != 0) allocating.Add((island.Platform.Time.FrameCount, bytes));
+        }
+
+        Assert.True(allocating.Count == 0, $"frames that allocated (frame, bytes): {string.Join(", ", allocating)}");
+        Assert.Equal(IslandLayout.PickupPoolSize, pool.Built);
+        Assert.Equal(pool.maxFloating, pool.Floating.Count);
+    }
+
+    /// <summary>Drops pickups onto the open sea in a ring, as a crowd of deaths does, all in one frame.</summary>
+    private static void Drop(MoneyPickupPool pool, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var angle = i * 0.37f;
+            var landing = new Vector3(30f * MathF.Cos(angle), HealthManager.ScatterHeight, 40f + 30f * MathF.Sin(angle) + i * 0.01f);
+            pool.Take(landing + Vector3.UnitY, Quaternion.Identity).Drop(landing, 1f, 0.5f);
+        }
     }
 
     /// <summary>

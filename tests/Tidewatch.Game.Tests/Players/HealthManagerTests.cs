@@ -127,7 +127,9 @@ public sealed class HealthManagerTests
         Assert.Equal(boat.boatParkPoint.Position, boat.Transform.Position);
 
         island.Frames(1);
-        Assert.All(lost, m => Assert.True(m.GameObject.IsDestroyed));
+        // The lost load left play: switched off, off the deck, back in the pool (none of it is among the scattered).
+        Assert.All(lost, m => Assert.True(!m.GameObject.ActiveSelf && m.Transform.Parent is null && m.State == MoneyState.Spent,
+            $"a lost pickup is {(m.GameObject.ActiveSelf ? "still on" : "off")}, in state {m.State}"));
         var jumpStart = island.Player.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(jumpStart.X, jumpStart.Z), new Vector2(boat.boatPlayerPoint.Position.X, boat.boatPlayerPoint.Position.Z)) < 0.5f,
             $"the jump home should start at the berth, started at {jumpStart}");

@@ -230,6 +230,7 @@ public sealed class BoatTests
     {
         var island = new IslandFixture();
         island.QuietSea();
+        island.Settle();
         island.Board();
         // Sailing alone: with enemies in range the gun fires, and each shot's bullet joining the physics allocates.
         island.QuietSea();

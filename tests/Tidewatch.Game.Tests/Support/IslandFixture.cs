@@ -8,6 +8,7 @@ using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
+using Tidewatch.Game.Sea;
 
 namespace Tidewatch.Game.Tests.Support;
 
@@ -70,4 +71,12 @@ public sealed class IslandFixture
     }
 
     public void Frames(int count) => Platform.Loop.Run(count);
+
+    /// <summary>Runs until the scene has settled after its load (the pickup pool tops itself up over the first seconds): steady play from then on.</summary>
+    public void Settle()
+    {
+        var pool = Get<MoneyPickupPool>();
+        for (var i = 0; i < 900 && pool.Built < pool.size; i++) Frames(1);
+        Assert.True(pool.Built >= pool.size, "the pickup pool should have topped itself up within 15 s");
+    }
 }

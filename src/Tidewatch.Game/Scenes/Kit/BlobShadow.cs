@@ -15,5 +15,11 @@ public static class BlobShadow
 
     /// <summary>A disc of <paramref name="diameter"/> across (stretched by <paramref name="length"/> along z for boats).</summary>
     public static MeshRenderer Add(Scene scene, Transform parent, float diameter, float length = 0f, float lift = Lift) =>
-        KitParts.Add(scene, "BlobShadow", PrimitiveShape.Cylinder, new Vector3(diameter, 0.01f, length > 0f ? length : diameter), Look, new Vector3(0f, lift, 0f), parent);
+        KitParts.Add(scene, "BlobShadow", PrimitiveShape.Cylinder, Disc(diameter, length), Look, new Vector3(0f, lift, 0f), parent);
+
+    /// <summary>The same disc drawn by <paramref name="host"/> itself, for things built by the hundred.</summary>
+    public static MeshRenderer DrawOn(GameObject host, float diameter) =>
+        KitParts.Draw<MeshRenderer>(host, PrimitiveShape.Cylinder, Disc(diameter, 0f), Look, new Vector3(0f, Lift, 0f));
+
+    private static Vector3 Disc(float diameter, float length) => new(diameter, 0.01f, length > 0f ? length : diameter);
 }

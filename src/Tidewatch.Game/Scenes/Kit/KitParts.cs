@@ -18,10 +18,17 @@ public static class KitParts
         var part = scene.CreateObject(name, parent);
         part.Transform.LocalPosition = localPosition;
         if (eulerDegrees != Vector3.Zero) part.Transform.LocalRotation = MathX.Euler(eulerDegrees);
-        var renderer = part.AddComponent<T>();
+        return Draw<T>(part, shape, size, material, pivotOffset);
+    }
+
+    /// <summary>A primitive drawn by an existing object, its centre shifted by <paramref name="offset"/>: no object of its own.</summary>
+    public static T Draw<T>(GameObject host, PrimitiveShape shape, Vector3 size, Material material, Vector3 offset = default)
+        where T : MeshRenderer, new()
+    {
+        var renderer = host.AddComponent<T>();
         renderer.Shape = shape;
         renderer.Size = size;
-        renderer.Offset = pivotOffset;
+        renderer.Offset = offset;
         renderer.Material = material;
         return renderer;
     }
