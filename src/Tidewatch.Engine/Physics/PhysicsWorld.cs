@@ -82,7 +82,6 @@ public sealed partial class PhysicsWorld : IDisposable
         var start = Stopwatch.GetTimestamp();
         _stepSeconds = dt;
         Synchronize();
-        UpdateContinuousCollision(dt);
         _lastArbiter = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var solverStart = Stopwatch.GetTimestamp();
@@ -108,6 +107,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _toSync.Clear();
+        _posesToSync.Clear();
         _shapesById.Clear();
         ClearSpares();
         _pairs.Clear();
@@ -132,7 +132,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ApplyPendingChanges()
     {
-        if (ApplyPendingBodies()) ReassignOwners();
+        if (ApplyPendingBodies())
+        {
+            ReassignOwners();
+            // A rigidbody that joined or left may sit above others.
+            for (var i = 0; i < _bodies.Count; i++) NoteNestingAndQueue(_bodies[i]);
+        }
         ApplyPendingColliders();
         RefillWarmReserve();
     }
@@ -214,7 +219,15 @@ public sealed partial class PhysicsWorld : IDisposable
         rigidbody.ForgetStepPoses();
         body.BeginCollide += _onBeginCollide;
         rigidbody.PoseStamp = TransformStamp.Of(transform);
+        NoteNestingAndQueue(rigidbody);
+        transform.AddWatchers(1);
         _bodies.Add(rigidbody);
+    }
+
+    private void NoteNestingAndQueue(Rigidbody rigidbody)
+    {
+        NoteNesting(rigidbody);
+        if (rigidbody.IsNested) QueuePoseSync(rigidbody);
     }
 
     private void RemoveBody(Rigidbody rigidbody)
@@ -229,6 +242,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         var body = rigidbody.Body!;
         rigidbody.Unbind();
+        rigidbody.Transform.AddWatchers(-1);
         body.BeginCollide -= _onBeginCollide;
         ParkBody(body);
         _bodies.Remove(rigidbody);
