@@ -58,6 +58,7 @@ public sealed class Boss : Behaviour
 
     private bool _isDead;
     private Action _throwLanded = null!;
+    private Action _goNextBase = null!;
 
     /// <summary>Reads the base number that the start-up sequence restored before any other creation handler.</summary>
     protected override void Awake()
@@ -71,7 +72,11 @@ public sealed class Boss : Behaviour
         UpdateHealthBar();
     }
 
-    protected override void Start() => StartCoroutine(PlayerRangeChecker());
+    protected override void Start()
+    {
+        _goNextBase = gameplayManager.GoNextBase;
+        StartCoroutine(PlayerRangeChecker());
+    }
 
     /// <summary>Keeps running after death; the scene is replaced 3 s after it anyway.</summary>
     public IEnumerator<Wait> PlayerRangeChecker()
@@ -157,7 +162,7 @@ public sealed class Boss : Behaviour
         if (BaseManager.currentBase == 1) Platform.Analytics.ReportEvent(BossKilledEvent, 1);
         dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
         enemyManager.KillAllActiveEnemies();
-        Platform.Tweens.DelayedCall(NextBaseDelay, gameplayManager.GoNextBase, ignoreTimeScale: true);
+        Platform.Tweens.DelayedCall(NextBaseDelay, _goNextBase, ignoreTimeScale: true);
     }
 
     public void SetAnimator(string animString, bool isTrue) => animator.SetBool(animString, isTrue);

@@ -59,6 +59,7 @@ public static partial class DefenceBuilder
         taker.tutorialManager = core.Tutorial;
         gun.islandGunBulletTaker = taker;
         gun.workerBulletDropArea = Node(scene, "WorkerBulletDropArea", WorkerDropLocal, drop.Transform);
+        drop.Transform.ReserveChildren(IslandGunBulletTaker.MaxEntries);
 
         root.SetActive(false);
         return gun;
