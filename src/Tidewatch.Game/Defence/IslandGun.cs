@@ -26,7 +26,7 @@ public sealed partial class IslandGun : Behaviour
     public float shootSpeed;
     public List<IslandGunBullet> islandGunBulletPool = new();
     public int islandGunBulletPoolIndex;
-    public List<IslandGunCarryBullet> islandGunCarryBulletsAndCounts = new(IslandGunBulletTaker.MaxEntries);
+    public List<IslandGunCarryBullet> islandGunCarryBulletsAndCounts = new();
     public bool isAttacking;
     public Transform playerAttackPoint = null!;
     public Vector3 playerAttackRot;
