@@ -1,3 +1,5 @@
+using Jitter2.Dynamics;
+
 namespace Tidewatch.Engine.Physics;
 
 /// <summary>
@@ -7,16 +9,10 @@ namespace Tidewatch.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private void UpdateContinuousCollision(float dt)
+    private void UpdateContinuousCollision(Rigidbody rigidbody, RigidBody body)
     {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var rigidbody = _bodies[i];
-            if (rigidbody.IsResting) continue;
-            var body = rigidbody.Body!;
-            var fast = !rigidbody.IsKinematic && body.Velocity.Length() * dt > 0.5f * rigidbody.HalfThickness;
-            if (body.EnableCcd != fast) body.EnableCcd = fast;
-        }
+        var fast = !rigidbody.IsKinematic && body.Velocity.Length() * _stepSeconds > 0.5f * rigidbody.HalfThickness;
+        if (body.EnableCcd != fast) body.EnableCcd = fast;
     }
 
     /// <summary>Recomputes a body's thickness after one of its solid colliders joined, left or changed size.</summary>

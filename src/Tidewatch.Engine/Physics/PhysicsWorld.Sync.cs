@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(int Depth, Rigidbody Body)> _moved = new();
     private readonly List<Collider> _reattach = new();
     private readonly List<Collider> _toSync = new();
+    private readonly List<Rigidbody> _posesToSync = new();
     private float _stepSeconds;
 
     /// <summary>A collider in the world whose chain moved, whose layer or size changed: checked at the next step.</summary>
@@ -22,13 +23,23 @@ public sealed partial class PhysicsWorld
         _toSync.Add(collider);
     }
 
-    /// <summary>Brings the Jitter2 world up to date with the scene: membership, then poses, then shapes.</summary>
+    /// <summary>A body whose chain moved (it watches its chain while it has a body), or one riding under another body: compared at the next step.</summary>
+    internal void QueuePoseSync(Rigidbody rigidbody)
+    {
+        if (_disposed || rigidbody.IsPoseQueued) return;
+        rigidbody.IsPoseQueued = true;
+        _posesToSync.Add(rigidbody);
+    }
+
+    /// <summary>Brings the Jitter2 world up to date with the scene: membership, then poses, then shapes, then the bodies' step settings.</summary>
     private void Synchronize()
     {
         ApplyPendingChanges();
         SyncBodyPoses();
         SyncColliders();
+        ForgetPoseChanges();
         PairAgainAfterMatrixChange();
+        PrepareBodies();
     }
 
     /// <summary>The tree keeps no pairs the layer matrix rules out (see <see cref="LayerFilter.MayMeet"/>); after a change it pairs every shape anew.</summary>
@@ -45,26 +56,73 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].RecordStepPose();
     }
 
-    /// <summary>Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform.</summary>
+    /// <summary>
+    /// Moved bodies (teleported by game code or tweens, or carried by a parent) jump to their transform. Only bodies
+    /// whose chain told them of a change (see <see cref="QueuePoseSync"/>), or that ride under another body, are compared.
+    /// </summary>
     private void SyncBodyPoses()
+    {
+        for (var i = 0; i < _posesToSync.Count; i++)
+        {
+            var rigidbody = _posesToSync[i];
+            if (rigidbody.Body is { } body) rigidbody.PoseChanged = SyncPose(rigidbody, body);
+        }
+    }
+
+    /// <summary>The colliders have seen which bodies moved; bodies under another body stay queued, as its write-back moves them unannounced.</summary>
+    private void ForgetPoseChanges()
+    {
+        var kept = 0;
+        for (var i = 0; i < _posesToSync.Count; i++)
+        {
+            var rigidbody = _posesToSync[i];
+            rigidbody.PoseChanged = false;
+            if (rigidbody.Body is not null && rigidbody.IsNested) _posesToSync[kept++] = rigidbody;
+            else rigidbody.IsPoseQueued = false;
+        }
+        _posesToSync.RemoveRange(kept, _posesToSync.Count - kept);
+    }
+
+    /// <summary>
+    /// Each awake body notes where it starts the step and whether it needs sweeping; a resting body is asked again
+    /// whether it rests only once its velocity or settings changed, as nothing else moves it.
+    /// </summary>
+    private void PrepareBodies()
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
             var body = rigidbody.Body!;
-            var transform = rigidbody.Transform;
-            var stamp = TransformStamp.Of(transform);
-            rigidbody.PoseChanged = stamp != rigidbody.PoseStamp;
-            if (rigidbody.PoseChanged)
+            if (!rigidbody.IsResting || rigidbody.NeedsRestCheck)
             {
-                rigidbody.PoseStamp = stamp;
-                var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
-                var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
-                if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
+                rigidbody.NeedsRestCheck = false;
+                rigidbody.IsResting = body.Shapes.Count == 0 && Rest(rigidbody, body);
             }
-            rigidbody.IsResting = body.Shapes.Count == 0 && Rest(rigidbody, body);
+            if (rigidbody.IsResting) continue;
             rigidbody.PreStepPosition = body.Position;
+            UpdateContinuousCollision(rigidbody, body);
         }
+    }
+
+    /// <summary>Whether the rigidbody rides under another one, and so must be compared every step.</summary>
+    private static void NoteNesting(Rigidbody rigidbody)
+    {
+        rigidbody.IsNested = rigidbody.Transform.Parent is { } parent && Collider.HasRigidbodyAbove(parent);
+    }
+
+    /// <summary>Takes the body to its transform if its chain changed; true when it did.</summary>
+    private bool SyncPose(Rigidbody rigidbody, RigidBody body)
+    {
+        // A change of parent tells the body, so this is current whenever it matters.
+        NoteNesting(rigidbody);
+        var transform = rigidbody.Transform;
+        var stamp = TransformStamp.Of(transform);
+        if (stamp == rigidbody.PoseStamp) return false;
+        rigidbody.PoseStamp = stamp;
+        var position = JitterConvert.ToJitter(transform.Position, "Transform.Position");
+        var orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
+        if (position != body.Position || orientation != body.Orientation) Teleport(body, position, orientation);
+        return true;
     }
 
     /// <summary>
@@ -252,6 +310,7 @@ public sealed partial class PhysicsWorld
         var transform = rigidbody.Transform;
         transform.SetPositionUnwatched(JitterConvert.ToNumerics(rigidbody.Body!.Position));
         rigidbody.PoseStamp = TransformStamp.Of(transform);
+        rigidbody.DrawPoseDirty = true;
     }
 
     private void InsertByDepth(Rigidbody rigidbody)

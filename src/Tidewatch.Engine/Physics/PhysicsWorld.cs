@@ -83,7 +83,6 @@ public sealed partial class PhysicsWorld : IDisposable
         var start = Stopwatch.GetTimestamp();
         _stepSeconds = dt;
         Synchronize();
-        UpdateContinuousCollision(dt);
         _lastArbiter = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var solverStart = Stopwatch.GetTimestamp();
@@ -109,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingBodies.Clear();
         _pendingColliders.Clear();
         _toSync.Clear();
+        _posesToSync.Clear();
         _shapesById.Clear();
         ClearSpares();
         _pairs.Clear();
@@ -133,7 +133,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ApplyPendingChanges()
     {
-        if (ApplyPendingBodies()) ReassignOwners();
+        if (ApplyPendingBodies())
+        {
+            ReassignOwners();
+            // A rigidbody that joined or left may sit above others.
+            for (var i = 0; i < _bodies.Count; i++) NoteNestingAndQueue(_bodies[i]);
+        }
         ApplyPendingColliders();
         RefillWarmReserve();
         if (_colliders.Capacity != _workListRoom) ReserveWorkLists();
@@ -239,7 +244,15 @@ public sealed partial class PhysicsWorld : IDisposable
         rigidbody.ForgetStepPoses();
         body.BeginCollide += _onBeginCollide;
         rigidbody.PoseStamp = TransformStamp.Of(transform);
+        NoteNestingAndQueue(rigidbody);
+        transform.AddWatchers(1);
         _bodies.Add(rigidbody);
+    }
+
+    private void NoteNestingAndQueue(Rigidbody rigidbody)
+    {
+        NoteNesting(rigidbody);
+        if (rigidbody.IsNested) QueuePoseSync(rigidbody);
     }
 
     private void RemoveBody(Rigidbody rigidbody)
@@ -254,6 +267,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         var body = rigidbody.Body!;
         rigidbody.Unbind();
+        rigidbody.Transform.AddWatchers(-1);
         body.BeginCollide -= _onBeginCollide;
         ParkBody(body);
         _bodies.Remove(rigidbody);

@@ -21,6 +21,9 @@ public sealed partial class Rigidbody
     private Quaternion _toRotation = Quaternion.Identity;
     private bool _hasStepPoses;
 
+    /// <summary>Moved since its step pose was last noted; while it stays still and its two poses agree, noting again changes nothing.</summary>
+    internal bool DrawPoseDirty { get; set; }
+
     /// <summary>Blends the drawn pose between steps (on by default).</summary>
     public bool Interpolate { get; set; } = true;
 
@@ -63,6 +66,8 @@ public sealed partial class Rigidbody
     /// <summary>Notes the pose a physics step left (after its messages); called by the loop for every live body.</summary>
     internal void RecordStepPose()
     {
+        if (_hasStepPoses && !DrawPoseDirty && !IsNested && _fromPosition == _toPosition && _fromRotation == _toRotation) return;
+        DrawPoseDirty = false;
         var transform = Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;

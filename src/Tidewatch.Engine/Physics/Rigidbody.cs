@@ -26,6 +26,7 @@ public sealed partial class Rigidbody : Component
         {
             var velocity = JitterConvert.ToJitter(value, nameof(Velocity));
             _velocity = value;
+            NeedsRestCheck = true;
             if (Body is not null) Body.Velocity = velocity;
         }
     }
@@ -37,6 +38,7 @@ public sealed partial class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            NeedsRestCheck = true;
             if (Body is not null) Body.MotionType = MotionTypeFor(value);
         }
     }
@@ -47,6 +49,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _useGravity = value;
+            NeedsRestCheck = true;
             if (Body is not null) Body.AffectedByGravity = value;
         }
     }
@@ -59,6 +62,7 @@ public sealed partial class Rigidbody : Component
             if (!float.IsFinite(value) || value <= 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A rigidbody's mass must be finite and positive.");
             _mass = value;
+            NeedsRestCheck = true;
             if (Body is not null) ApplyMass(Body);
         }
     }
@@ -68,6 +72,7 @@ public sealed partial class Rigidbody : Component
     {
         var jitterImpulse = JitterConvert.ToJitter(impulse, nameof(impulse));
         if (_isKinematic) return;
+        NeedsRestCheck = true;
         if (Body is not null) Body.ApplyImpulse(jitterImpulse);
         else _velocity += impulse / _mass;
     }
@@ -78,6 +83,15 @@ public sealed partial class Rigidbody : Component
     internal RigidBody? Body { get; private set; }
     internal long PoseStamp { get; set; }
     internal bool PoseChanged { get; set; }
+
+    /// <summary>Waiting in the world's list of bodies whose pose is compared at the next step.</summary>
+    internal bool IsPoseQueued { get; set; }
+
+    /// <summary>A rigidbody sits above it: that one's write-back moves it without telling it, so its pose is compared every step.</summary>
+    internal bool IsNested { get; set; }
+
+    /// <summary>Its velocity, mass or motion settings changed, or it got a new body: whether it may rest is asked again.</summary>
+    internal bool NeedsRestCheck { get; set; }
 
     /// <summary>Without colliders and still, its body sleeps (see PhysicsWorld.Rest): the step neither moves it nor needs its speed checked.</summary>
     internal bool IsResting { get; set; }
@@ -93,6 +107,7 @@ public sealed partial class Rigidbody : Component
     internal void Bind(RigidBody body)
     {
         Body = body;
+        NeedsRestCheck = true;
         body.Tag = this;
         body.MotionType = MotionTypeFor(_isKinematic);
         body.Damping = (0f, 0f);
@@ -117,6 +132,12 @@ public sealed partial class Rigidbody : Component
     internal override void OnHierarchyActiveChanged(bool active) => Notify();
 
     internal override void OnRemoved() => Notify();
+
+    internal override void OnPlacementChanged()
+    {
+        DrawPoseDirty = true;
+        if (Body is not null) Scene.Physics.QueuePoseSync(this);
+    }
 
     // Rotation is locked, so only the inverse mass matters; zero inverse inertia keeps it so with or without shapes.
     private void ApplyMass(RigidBody body) => body.SetMassInertia(JSymmetricMatrix.Zero, 1f / _mass, setAsInverse: true);

@@ -49,6 +49,47 @@ public sealed class DrawPoseTests
         if (frameTime < PhysicsFixture.Step) Assert.True(steppedStood, "some frames run no step: the raw pose repeats");
     }
 
+    public enum StandingMove
+    {
+        Itself,
+        ByItsParent,
+        ByItsGrandparent,
+    }
+
+    // A body standing still for a while is put a unit further on, steps once there, then starts moving: it blends from there.
+    [Theory]
+    [InlineData(StandingMove.Itself)]
+    [InlineData(StandingMove.ByItsParent)]
+    [InlineData(StandingMove.ByItsGrandparent)]
+    public void StandingBodyPutElsewhere_BlendsFromItsNewPlace_WhenItStartsMoving(StandingMove move)
+    {
+        Rigidbody body = null!;
+        Transform grandparent = null!, parent = null!;
+        var platform = TestGame.Start(scene =>
+        {
+            grandparent = scene.CreateObject("Grandparent").Transform;
+            parent = scene.CreateObject("Parent", grandparent).Transform;
+            var ball = PhysicsFixture.Ball(scene, "Standing", Vector3.Zero, kinematic: true);
+            ball.Transform.SetParent(parent);
+            body = ball.GetComponent<Rigidbody>()!;
+        });
+        platform.Loop.Run(10, PhysicsFixture.Step);
+        var moved = move switch
+        {
+            StandingMove.Itself => body.Transform,
+            StandingMove.ByItsParent => parent,
+            _ => grandparent,
+        };
+        moved.Position += Vector3.UnitX;
+        platform.Loop.Run(1, PhysicsFixture.Step);
+        body.Velocity = new Vector3(Speed, 0f, 0f);
+        platform.Loop.Run(1, PhysicsFixture.Step);
+        platform.Loop.Tick(0.5f * PhysicsFixture.Step);
+
+        body.GetDrawPose(out var drawn, out _);
+        Assert.InRange(drawn.X, 1f, 1f + Speed * PhysicsFixture.Step);
+    }
+
     [Fact]
     public void BodyPlacedByGameCode_IsDrawnWhereItIs_NotBlendedFromItsOldPlace()
     {

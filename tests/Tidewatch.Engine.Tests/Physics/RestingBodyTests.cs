@@ -13,6 +13,7 @@ public sealed class RestingBodyTests
         Impulse,
         Gravity,
         KinematicVelocity,
+        KinematicLetGoUnderGravity,
     }
 
     // Two bodies, one with its collider off (resting for some steps), one with a trigger on: pushed alike, they move alike.
@@ -21,14 +22,19 @@ public sealed class RestingBodyTests
     [InlineData(Push.Impulse)]
     [InlineData(Push.Gravity)]
     [InlineData(Push.KinematicVelocity)]
+    [InlineData(Push.KinematicLetGoUnderGravity)]
     public void RestingBody_MovesFromTheStepItIsPushed_AsAnAwakeOneDoes(Push push)
     {
         GameObject resting = null!, awake = null!;
+        var kinematic = push is Push.KinematicVelocity or Push.KinematicLetGoUnderGravity;
         var fixture = new PhysicsFixture(scene =>
         {
-            resting = PhysicsFixture.Ball(scene, "Resting", new Vector3(0f, 0f, 0f), kinematic: push == Push.KinematicVelocity, trigger: true);
-            awake = PhysicsFixture.Ball(scene, "Awake", new Vector3(0f, 0f, 10f), kinematic: push == Push.KinematicVelocity, trigger: true);
+            resting = PhysicsFixture.Ball(scene, "Resting", new Vector3(0f, 0f, 0f), kinematic: kinematic, trigger: true);
+            awake = PhysicsFixture.Ball(scene, "Awake", new Vector3(0f, 0f, 10f), kinematic: kinematic, trigger: true);
             resting.GetComponent<SphereCollider>()!.Enabled = false;
+            if (push != Push.KinematicLetGoUnderGravity) return;
+            resting.GetComponent<Rigidbody>()!.UseGravity = true;
+            awake.GetComponent<Rigidbody>()!.UseGravity = true;
         });
         fixture.Steps(5);
         Assert.True(fixture.Physics.AwakeBodyCount < 3, $"{fixture.Physics.AwakeBodyCount} bodies awake");
@@ -41,6 +47,7 @@ public sealed class RestingBodyTests
                 case Push.Velocity or Push.KinematicVelocity: body.Velocity = new Vector3(3f, 0f, 0f); break;
                 case Push.Impulse: body.AddImpulse(new Vector3(3f, 0f, 0f)); break;
                 case Push.Gravity: body.UseGravity = true; break;
+                case Push.KinematicLetGoUnderGravity: body.IsKinematic = false; break;
             }
         }
         for (var step = 0; step < 3; step++)
