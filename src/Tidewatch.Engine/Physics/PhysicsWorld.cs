@@ -153,6 +153,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var room = _workListRoom = _colliders.Capacity;
         _bodies.EnsureCapacity(room);
         _toSync.EnsureCapacity(room);
+        _posesToSync.EnsureCapacity(room);
         _reattach.EnsureCapacity(room);
         _moved.EnsureCapacity(room);
         _fastBodies.EnsureCapacity(room);
