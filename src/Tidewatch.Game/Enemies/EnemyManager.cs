@@ -94,15 +94,17 @@ public sealed partial class EnemyManager : Behaviour
     {
         var p = player.Transform.Position;
         EnemyBase? nearest = null;
-        var nearestDistance = float.PositiveInfinity;
+        // Squared distances order the same; the one root is taken for the winner alone (asked every frame aboard).
+        var nearestSquared = float.PositiveInfinity;
         for (var i = 0; i < activeEnemies.Count; i++)
         {
-            var distance = Vector3.Distance(activeEnemies[i].Transform.Position, p);
-            if (distance >= nearestDistance) continue;
-            nearest = activeEnemies[i];
-            nearestDistance = distance;
+            var enemy = activeEnemies[i];
+            var squared = Vector3.DistanceSquared(enemy.Transform.Position, p);
+            if (squared >= nearestSquared) continue;
+            nearest = enemy;
+            nearestSquared = squared;
         }
-        return nearest is not null && nearestDistance <= playerShootManager.shootRange ? nearest : null;
+        return nearest is not null && MathF.Sqrt(nearestSquared) <= playerShootManager.shootRange ? nearest : null;
     }
 
     private void Track(EnemyBase? enemy)
