@@ -13,6 +13,12 @@ internal sealed class FrameCallbackList
     // Counts changes, so a walk knows when its next member is no longer simply the next index.
     private int _changes;
 
+    /// <summary>Room for this many members, so switching on more of them than were ever on at once does not grow the list during play.</summary>
+    public void EnsureCapacity(int count)
+    {
+        if (count > _items.Length) Array.Resize(ref _items, Math.Max(count, 2 * _items.Length));
+    }
+
     public void Add(Behaviour behaviour)
     {
         var at = IndexAfter(behaviour);

@@ -221,7 +221,16 @@ public sealed class Scene
     {
         _behaviours.Insert(UpperBound(_behaviours, behaviour.ExecutionOrder), behaviour);
         behaviour.JoinOrder = ++_joined;
+        ReserveFrameLists(behaviour.FrameCallbacks);
         UpdateFrameLists(behaviour);
+    }
+
+    /// <summary>Every registered behaviour may be on at once: its lists keep room for all of them.</summary>
+    private void ReserveFrameLists(FrameCallbacks callbacks)
+    {
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdaters.EnsureCapacity(_behaviours.Count);
+        if ((callbacks & FrameCallbacks.Update) != 0) _updaters.EnsureCapacity(_behaviours.Count);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.EnsureCapacity(_behaviours.Count);
     }
 
     /// <summary>Puts the behaviour in, or takes it out of, the lists of its frame callbacks as it is now on or off.</summary>

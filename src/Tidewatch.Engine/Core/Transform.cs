@@ -183,6 +183,9 @@ public sealed partial class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Room for this many children beyond those it has: a parent that will hold a stack or a seat's passenger takes it as it is built, not as the first ones arrive in play.</summary>
+    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+
     public bool IsChildOf(Transform ancestor)
     {
         for (var p = this; p is not null; p = p.Parent)

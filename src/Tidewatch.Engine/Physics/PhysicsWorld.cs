@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
     private int _pairedLayersVersion;
     private int _nextColliderId = 1;
+    private int _workListRoom;
     private bool _disposed;
 
     internal PhysicsWorld(Scene scene)
@@ -140,6 +141,31 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         ApplyPendingColliders();
         RefillWarmReserve();
+        if (_colliders.Capacity != _workListRoom) ReserveWorkLists();
+    }
+
+    /// <summary>
+    /// Sizes the step's work lists for every collider the world holds or keeps room for (pooled ones waiting switched
+    /// off included), so a step in which more of them move, meet or trigger than ever before does not grow a list.
+    /// </summary>
+    private void ReserveWorkLists()
+    {
+        var room = _workListRoom = _colliders.Capacity;
+        _bodies.EnsureCapacity(room);
+        _toSync.EnsureCapacity(room);
+        _posesToSync.EnsureCapacity(room);
+        _reattach.EnsureCapacity(room);
+        _moved.EnsureCapacity(room);
+        _fastBodies.EnsureCapacity(room);
+        _candidates.EnsureCapacity(room);
+        _layerFilter.TriggerCandidates.EnsureCapacity(room);
+        _pairs.EnsureCapacity(room);
+        _currentPairs.EnsureCapacity(room);
+        _contacts.EnsureCapacity(room);
+        _begun.EnsureCapacity(room);
+        // A step's messages: its contacts begun, and an enter, stay or exit for each trigger pair of this step and the last.
+        _messages.EnsureCapacity(3 * room);
+        _sweepHits.EnsureCapacity(room);
     }
 
     /// <summary>Creates and removes bodies; true when any changed, since colliders may then belong elsewhere.</summary>

@@ -19,6 +19,17 @@ public sealed partial class IslandGun
         return entries;
     }
 
+    /// <summary>
+    /// Room for the most entries the pile can hold (the cap is checked before a load, then the whole load is laid on
+    /// top), made as the cannon is built, so no delivery in play grows the stack or makes an entry.
+    /// </summary>
+    public void ReserveAmmoRoom(int mostEntries)
+    {
+        islandGunCarryBulletsAndCounts.EnsureCapacity(mostEntries);
+        _spareEntries.EnsureCapacity(mostEntries);
+        while (_spareEntries.Count < mostEntries) _spareEntries.Push(new IslandGunCarryBullet());
+    }
+
     public void AddCarryBulletToGun(Transform carryBulletT)
     {
         var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new IslandGunCarryBullet();

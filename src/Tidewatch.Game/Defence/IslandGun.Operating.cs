@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Routines;
@@ -21,7 +20,11 @@ public sealed partial class IslandGun
     public const string OperatingAnimation = "islandGun";
     public const string UseEventPattern = "island_gun_{0}_use";
 
-    private IEnumerator<Wait> ActivateGun()
+    private StepTimer _boarding;
+    private string _useEventName = "";
+
+    /// <summary>Boards the player; the cannon is theirs once the boarding has run (<see cref="FinishBoarding"/>).</summary>
+    private void ActivateGun()
     {
         playerMovement.canMove = false;
         // The last walking velocity would otherwise push the body against the boarding tweens.
@@ -34,9 +37,14 @@ public sealed partial class IslandGun
         gunCamera.SetActive(true);
         beamObject.SetActive(true);
         workerBuySpendAreaCollider.Enabled = false;
-        yield return Wait.Seconds(BoardingWait);
+        _boarding.WaitSeconds(Time, BoardingWait);
+    }
+
+    private void FinishBoarding()
+    {
+        _boarding.Stop();
         isAttacking = true;
-        Platform.Analytics.ReportEvent(string.Format(CultureInfo.InvariantCulture, UseEventPattern, islandGunEventIndex), BaseManager.currentBase);
+        Platform.Analytics.ReportEvent(_useEventName, BaseManager.currentBase);
     }
 
     public void MoveGun()

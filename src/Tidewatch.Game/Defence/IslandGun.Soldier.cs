@@ -15,21 +15,21 @@ public sealed partial class IslandGun
     /// <summary>A target must be higher than this (sunk enemies are not).</summary>
     public const float MinTargetHeight = -4f;
 
-    private readonly List<RaycastHit> _searchHits = new();
+    // Room for every enemy a wave can bring, and then some, so no search grows it.
+    private readonly List<RaycastHit> _searchHits = new(4 * EnemyManager.LaterBaseCap);
+    private StepTimer _search;
 
     public void StartUsingWorker()
     {
         isWorkerActive = true;
-        StartCoroutine(EnemyNearManager());
+        SearchStep();
     }
 
-    private IEnumerator<Wait> EnemyNearManager()
+    /// <summary>One search, then the next a period later (see <see cref="Update"/>).</summary>
+    private void SearchStep()
     {
-        while (true)
-        {
-            isEnemyNear = IsAnyEnemyNear();
-            yield return Wait.Seconds(SearchPeriod);
-        }
+        isEnemyNear = IsAnyEnemyNear();
+        _search.WaitSeconds(Time, SearchPeriod);
     }
 
     public bool IsAnyEnemyNear()

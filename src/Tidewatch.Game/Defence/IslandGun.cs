@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
@@ -50,18 +51,36 @@ public sealed partial class IslandGun : Behaviour
     private bool isEnemyNear;
     public Transform? workerTargetEnemy;
     public TutorialManager? tutorialManager;
-    public int islandGunEventIndex;
 
     private double _usableAt;
 
-    protected override void Awake() => CacheShotCycle();
+    // Made with the cannon, as the scene is built: a cannon bought in play switches on without setting anything up.
+    public IslandGun() => CacheShotCycle();
+
+    /// <summary>Also names the cannon's use event, made once here rather than at every use.</summary>
+    public int islandGunEventIndex
+    {
+        get;
+        set
+        {
+            field = value;
+            _useEventName = string.Format(CultureInfo.InvariantCulture, UseEventPattern, value);
+        }
+    }
 
     protected override void OnEnable() => _usableAt = Time.RealTime + WarmUpTime;
+
+    // Its paced steps end with it, as routines do.
+    protected override void OnDisable()
+    {
+        _boarding.Stop();
+        _search.Stop();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (isWorkerActive || !canUseGun || !other.GameObject.CompareTag(PlayerTag) || isAttacking) return;
-        StartCoroutine(ActivateGun());
+        ActivateGun();
     }
 
     protected override void Update()
@@ -71,13 +90,16 @@ public sealed partial class IslandGun : Behaviour
         if (isWorkerActive)
         {
             if (isEnemyNear) AutoShootWorker();
-            return;
         }
-        if (!isAttacking) return;
-        player.Transform.Position = playerAttackPoint.Position;
-        MoveGun();
-        // Letting go ends this tick: a shot decision now would show the no-ammo icon over a cannon nobody mans.
-        if (!isAttacking) return;
-        AdvanceShotTimer();
+        else if (isAttacking)
+        {
+            player.Transform.Position = playerAttackPoint.Position;
+            MoveGun();
+            // Letting go ends this tick: a shot decision now would show the no-ammo icon over a cannon nobody mans.
+            if (isAttacking) AdvanceShotTimer();
+        }
+        // The paced steps come after the frame's own work, where a routine's would.
+        if (_boarding.IsDue(Time)) FinishBoarding();
+        if (_search.IsDue(Time)) SearchStep();
     }
 }

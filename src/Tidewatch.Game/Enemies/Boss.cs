@@ -46,7 +46,6 @@ public sealed class Boss : Behaviour
     public Player player = null!;
     public Transform attackPointAimObject = null!;
     public float attackRate;
-    public Routine? attackCoroutine;
     public Transform attackHandTransform = null!;
     public BossBullet bossBullet = null!;
     public GameObject attackParticle = null!;
@@ -57,7 +56,13 @@ public sealed class Boss : Behaviour
     public EnemyManager enemyManager = null!;
 
     private bool _isDead;
+    // The range check and the attack cycle are paced from LateUpdate, in that order, so neither starts a routine in play;
+    // after every Update, as a routine's step was, so the animator takes the attack trigger in the next frame.
+    private StepTimer _rangeCheck;
+    private StepTimer _attackCycle;
+    private bool _attackAimed;
     private Action _throwLanded = null!;
+    private Action _goNextBase = null!;
 
     /// <summary>Reads the base number that the start-up sequence restored before any other creation handler.</summary>
     protected override void Awake()
@@ -71,42 +76,63 @@ public sealed class Boss : Behaviour
         UpdateHealthBar();
     }
 
-    protected override void Start() => StartCoroutine(PlayerRangeChecker());
-
-    /// <summary>Keeps running after death; the scene is replaced 3 s after it anyway.</summary>
-    public IEnumerator<Wait> PlayerRangeChecker()
+    protected override void Start()
     {
-        while (true)
+        _goNextBase = gameplayManager.GoNextBase;
+        CheckPlayerRange();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_rangeCheck.IsDue(Time)) CheckPlayerRange();
+        if (_attackCycle.IsDue(Time)) AttackStep();
+    }
+
+    // The paced steps end with the boss, as routines do.
+    protected override void OnDisable()
+    {
+        _rangeCheck.Stop();
+        _attackCycle.Stop();
+    }
+
+    /// <summary>While an attack cycle runs (from coming into range until leaving it or the player's rebirth).</summary>
+    public bool IsAttackCycleRunning => _attackCycle.IsRunning;
+
+    /// <summary>Once a second; keeps running after death, the scene is replaced 3 s after it anyway.</summary>
+    private void CheckPlayerRange()
+    {
+        var d = Vector3.Distance(player.Transform.Position, Transform.Position);
+        if (d <= bossRange && bossState != BossState.Attacking)
         {
-            var d = Vector3.Distance(player.Transform.Position, Transform.Position);
-            if (d <= bossRange && bossState != BossState.Attacking)
-            {
-                bossState = BossState.Attacking;
-                attackCoroutine = StartCoroutine(AttackCoroutineStart());
-            }
-            if (d > bossRange && bossState == BossState.Attacking) StopAttacking();
-            yield return Wait.Seconds(RangeCheckInterval);
+            bossState = BossState.Attacking;
+            _attackAimed = false;
+            AttackStep();
         }
+        if (d > bossRange && bossState == BossState.Attacking) StopAttacking();
+        _rangeCheck.WaitSeconds(Time, RangeCheckInterval);
     }
 
     /// <summary>One cycle lasts the aim delay plus the attack rate; the marker shows where the next throw lands.</summary>
-    public IEnumerator<Wait> AttackCoroutineStart()
+    private void AttackStep()
     {
-        while (true)
+        if (_attackAimed)
         {
-            if (bossState != BossState.Attacking)
-            {
-                yield return Wait.Seconds(attackRate);
-                continue;
-            }
-            SetAnimator("attack");
-            yield return Wait.Seconds(AimDelay);
+            _attackAimed = false;
             var p = player.Transform.Position;
             playerPos = new Vector3(p.X, MarkerHeight, p.Z);
             attackPointAimObject.GameObject.SetActive(true);
             attackPointAimObject.Position = playerPos;
-            yield return Wait.Seconds(attackRate);
+            _attackCycle.WaitSeconds(Time, attackRate);
+            return;
         }
+        if (bossState != BossState.Attacking)
+        {
+            _attackCycle.WaitSeconds(Time, attackRate);
+            return;
+        }
+        SetAnimator("attack");
+        _attackAimed = true;
+        _attackCycle.WaitSeconds(Time, AimDelay);
     }
 
     /// <summary>The throw: from the hand, in an arc onto the latest marked spot.</summary>
@@ -124,9 +150,7 @@ public sealed class Boss : Behaviour
     public void StopAttacking()
     {
         bossState = BossState.Idle;
-        if (attackCoroutine is null) return;
-        StopCoroutine(attackCoroutine);
-        attackCoroutine = null;
+        _attackCycle.Stop();
     }
 
     public void GetDamage(float dmg)
@@ -157,7 +181,7 @@ public sealed class Boss : Behaviour
         if (BaseManager.currentBase == 1) Platform.Analytics.ReportEvent(BossKilledEvent, 1);
         dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
         enemyManager.KillAllActiveEnemies();
-        Platform.Tweens.DelayedCall(NextBaseDelay, gameplayManager.GoNextBase, ignoreTimeScale: true);
+        Platform.Tweens.DelayedCall(NextBaseDelay, _goNextBase, ignoreTimeScale: true);
     }
 
     public void SetAnimator(string animString, bool isTrue) => animator.SetBool(animString, isTrue);

@@ -35,6 +35,14 @@ public sealed partial class EnemyManager : Behaviour
 
     private readonly List<EnemyBase> _dying = new();
 
+    // The pools are built with the scene: every enemy of them may be in play, or die at once, without a list growing.
+    protected override void Start()
+    {
+        var all = basicEnemyPool.Count + boatEnemyPool.Count;
+        activeEnemies.EnsureCapacity(all);
+        _dying.EnsureCapacity(all);
+    }
+
     public static float SpawnHeight(EnemyType enemyType) => enemyType == EnemyType.Boat ? BoatSpawnHeight : BasicSpawnHeight;
 
     /// <summary>The opening's and the practice enemies' kind rule: a boat on every fourth point, from the first.</summary>

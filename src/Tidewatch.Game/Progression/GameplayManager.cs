@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Input;
 using Tidewatch.Engine.Rendering;
@@ -53,7 +54,12 @@ public sealed class GameplayManager : Behaviour
     public Material seaBase1Mat = null!;
     public Material seaBase2Mat = null!;
 
-    protected override void Awake() => RunStartUpSequence();
+    protected override void Awake()
+    {
+        // The purchase keys are made now, with the scene, not at the first move to the next base in play.
+        RuntimeHelpers.RunClassConstructor(typeof(GameplayManager).TypeHandle);
+        RunStartUpSequence();
+    }
 
     protected override void Update()
     {

@@ -40,6 +40,7 @@ public static class BossBuilder
         animator.AddMotion("die", AnimatorMotion.Sink);
         boss.animator = animator;
         boss.attackHandTransform = BuildBossBody(scene, boss, model.Transform, animator, attack);
+        boss.attackHandTransform.ReserveChildren(1);
 
         var hit = scene.CreateObject("BossHitVolume", root.Transform);
         hit.Tag = PlayerGunBullet.BossAttackColliderTag;

@@ -98,6 +98,7 @@ public static class CivilianBuilder
         ally.islandMoveSpeed = IslandMoveSpeed;
         ally.helpText = help;
         ally.handCarryPoint = KitParts.Node(scene, "HandCarryPoint", new Vector3(0f, 1.05f, 0.38f), parts.Body);
+        ally.handCarryPoint.ReserveChildren(1);
         ally.axeObject = BuildAxe(scene, parts.RightHand);
         return ally;
     }

@@ -4,6 +4,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Defence;
 using Tidewatch.Game.Scenes.Kit;
 using Tidewatch.Game.Tutorial;
@@ -59,6 +60,10 @@ public static partial class DefenceBuilder
         taker.tutorialManager = core.Tutorial;
         gun.islandGunBulletTaker = taker;
         gun.workerBulletDropArea = Node(scene, "WorkerBulletDropArea", WorkerDropLocal, drop.Transform);
+        // Under the cap, a worker's full load or the player's whole back can still be laid on the pile.
+        var mostEntries = IslandGunBulletTaker.MaxEntries + Math.Max(WorkerLayout.CarriedPieceSlots, BaseBulletCarryCapacity + SaveManager.MaxUpgradeLevel);
+        gun.ReserveAmmoRoom(mostEntries);
+        drop.Transform.ReserveChildren(mostEntries);
 
         root.SetActive(false);
         return gun;

@@ -6,7 +6,9 @@ using Tidewatch.Engine.Rendering;
 using Tidewatch.Engine.UI;
 using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes.Kit;
+using Tidewatch.Game.Sea;
 using static Tidewatch.Game.Scenes.IslandLayout;
 
 namespace Tidewatch.Game.Scenes;
@@ -58,6 +60,8 @@ public static class PlayerBuilder
         }
         player.islandGunBulletCarryPoint = SceneParts.Node(scene, "AmmoCarryPoint", new Vector3(0f, 1.1f, -0.4f), root.Transform);
         player.islandGunBulletCarryPoint.LocalScale = new Vector3(DefenceLayout.CarryPointScale);
+        // A full deck unloaded flies into the character, each pickup its child until it arrives.
+        root.Transform.ReserveChildren(Boat.Capacity(SaveManager.MaxUpgradeLevel));
 
         core.Tutorial.player = player;
 

@@ -61,6 +61,7 @@ public static class PowerUpBuilder
         model.Body.LocalScale = new Vector3(DroneModelScale);
         drone.droneMesh = model.Body;
         drone.propellers.AddRange(model.Rotors);
+        drone.ReserveSpins();
         drone.droneShootPoint = model.Muzzle;
         drone.isActive = true;
         drone.shootRate = DroneShootRate;

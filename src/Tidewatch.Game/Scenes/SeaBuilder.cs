@@ -5,6 +5,7 @@ using Tidewatch.Game.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Rendering;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Sea;
 using Tidewatch.Game.Scenes.Kit;
 using static Tidewatch.Game.Scenes.IslandLayout;
@@ -76,7 +77,14 @@ public static class SeaBuilder
         boat.boatPlayerPoint = SceneParts.Node(scene, "BoatPlayerPoint", BoatPlayerLocal, root.Transform);
         boat.playerBoatParent = SceneParts.Node(scene, "PlayerBoatParent", BoatPlayerLocal, root.Transform);
         boat.moneyStackParent = SceneParts.Node(scene, "MoneyStackParent", BoatStackLocal, root.Transform);
-        foreach (var seat in BoatSeatsLocal) boat.allySitPoints.Add(SceneParts.Node(scene, "AllySitPoint", seat, root.Transform));
+        boat.playerBoatParent.ReserveChildren(1);
+        boat.moneyStackParent.ReserveChildren(Boat.Capacity(SaveManager.MaxUpgradeLevel));
+        foreach (var seat in BoatSeatsLocal)
+        {
+            var sitPoint = SceneParts.Node(scene, "AllySitPoint", seat, root.Transform);
+            sitPoint.ReserveChildren(1);
+            boat.allySitPoints.Add(sitPoint);
+        }
 
         var max = scene.CreateObject("MaxText", root.Transform);
         max.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);

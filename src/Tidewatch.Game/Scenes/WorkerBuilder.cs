@@ -26,6 +26,7 @@ public static class WorkerBuilder
         var hireZone = HireZone(scene, core, player, manager);
         for (var i = 0; i < PoolSize; i++)
             manager.workerPool.Add(Worker(scene, i, manager, defence.AmmoPieceTemplate));
+        manager.activeWorkers.EnsureCapacity(PoolSize);
         core.SaveManager.workerManager = manager;
         return new WorkerParts(manager, hireZone, manager.workerPool);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Game.Core;
+using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
@@ -72,6 +73,26 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(allocating.Count == 0, $"frames that allocated (frame, bytes): {string.Join(", ", allocating)}");
         Assert.Equal(IslandLayout.PickupPoolSize, pool.Built);
         Assert.Equal(pool.maxFloating, pool.Floating.Count);
+    }
+
+    /// <summary>
+    /// A worker lays its whole load on a pile one entry short of the cap: the pile then holds more than the cap, and the
+    /// entries, the list and the pile's children it takes were made with the cannon.
+    /// </summary>
+    [Fact]
+    public void FullLoadOnAPileJustUnderItsCap_AllocatesNothing()
+    {
+        var island = WorkerSteps.IslandForWorkers();
+        var cannon = island.Cannon(1);
+        var workers = island.Workers();
+        workers.CreateBulletsOnIslandGun(cannon, IslandGunBulletTaker.MaxEntries - 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        workers.CreateBulletsOnIslandGun(cannon, WorkerLayout.CarriedPieceSlots);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(IslandGunBulletTaker.MaxEntries - 1 + WorkerLayout.CarriedPieceSlots, cannon.islandGunCarryBulletsAndCounts.Count);
+        Assert.Equal(0, bytes);
     }
 
     /// <summary>Drops pickups onto the open sea in a ring, as a crowd of deaths does, all in one frame.</summary>

@@ -41,14 +41,14 @@ public sealed class BossTests
         var (island, boss) = NearBoss(IslandLayout.BossRange + 1f);
         island.Run(4f);
         Assert.Equal(BossState.Idle, boss.bossState);
-        Assert.Null(boss.attackCoroutine);
+        Assert.False(boss.IsAttackCycleRunning);
         Assert.False(boss.attackPointAimObject.GameObject.ActiveSelf);
 
         island.Boat().Transform.Position = IslandLayout.BossPosition - new Vector3(0f, 0f, IslandLayout.BossRange - 1f);
         var movedAt = (float)island.Platform.Time.Time;
         var attackedAt = RunUntil(island, () => boss.bossState == BossState.Attacking, 2f);
         Assert.InRange(attackedAt - movedAt, 0f, Boss.RangeCheckInterval + Frame);
-        Assert.NotNull(boss.attackCoroutine);
+        Assert.True(boss.IsAttackCycleRunning);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class BossTests
         island.Boat().Transform.Position = IslandLayout.BossPosition - new Vector3(0f, 0f, IslandLayout.BossRange + 3f);
 
         RunUntil(island, () => boss.bossState == BossState.Idle, Boss.RangeCheckInterval + Frame);
-        Assert.Null(boss.attackCoroutine);
+        Assert.False(boss.IsAttackCycleRunning);
         RunUntil(island, () => !boss.bossBullet.GameObject.ActiveSelf && !marker.ActiveSelf, 1f);
         island.Run(4f);
         Assert.False(marker.ActiveSelf, "no new cycle starts out of range");
@@ -105,7 +105,7 @@ public sealed class BossTests
         island.Health().Born();
 
         Assert.Equal(BossState.Idle, boss.bossState);
-        Assert.Null(boss.attackCoroutine);
+        Assert.False(boss.IsAttackCycleRunning);
         RunUntil(island, () => boss.bossState == BossState.Attacking, Boss.RangeCheckInterval + Frame);
     }
 

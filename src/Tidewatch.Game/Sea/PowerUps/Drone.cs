@@ -48,6 +48,9 @@ public sealed class Drone : Behaviour
     private float _bodyRestX;
 
     /// <summary>Each flight starts with the marker in the middle of the view, the rotors spinning and the body shaking.</summary>
+    /// <summary>Room for a spin per propeller, made as the drone is built rather than when it is first bought.</summary>
+    public void ReserveSpins() => _spins.EnsureCapacity(propellers.Count);
+
     protected override void OnEnable()
     {
         PlaceAim(Platform.Input.ScreenSize / 2f);

@@ -22,7 +22,8 @@ public sealed class Shark : Behaviour
     public const float MinZ = 4f;
 
     /// <summary>Upper z bound with no, one, two and all three sea areas bought.</summary>
-    public static readonly float[] MaxZByAreas = [20f, 40f, 61f, 67f];
+    // Kept in the assembly's data: nothing to make the first time a shark swims, in play.
+    private static ReadOnlySpan<float> MaxZByAreas => [20f, 40f, 61f, 67f];
 
     public Joystick joystick = null!;
     public float speed;
