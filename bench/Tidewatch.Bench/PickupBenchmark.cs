@@ -65,6 +65,8 @@ public sealed class PickupBenchmark : IBenchmark
         // A quiet sea, so the only thing that differs between rows is the pickups.
         scene.FindComponent<Game.Enemies.EnemyManager>()!.SpawnEnemies(false);
         var pool = scene.FindComponent<MoneyPickupPool>()!;
+        // Past the load's settling (the pool tops itself up over the first seconds), so rows measure steady play.
+        while (pool.Built < pool.size) platform.Loop.Tick(GameLoop.DefaultFrameTime);
         pool.maxFloating = count + 1;
         var random = new Random(7);
         for (var i = 0; i < count; i++)
