@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private readonly DynamicTree.SweepCastFilterPost _sweepCollect;
     private readonly List<DynamicTree.SweepCastResult> _sweepHits = new();
+    // Made with the world: a cached lambda would be made at the first cast, in play.
+    private readonly Comparison<RaycastHit> _nearestFirst = CompareNearestFirst;
     private int _queryMask;
 
     /// <summary>
@@ -62,13 +64,14 @@ public sealed partial class PhysicsWorld
                 : new RaycastHit(JitterConvert.ToNumerics(sweep.PointB), SurfaceNormal(sweep.Normal, unit), sweep.Lambda, collider));
         }
         _sweepHits.Clear();
-        if (results.Count > 1)
-            CollectionsMarshal.AsSpan(results).Sort(static (x, y) =>
-            {
-                var byDistance = x.Distance.CompareTo(y.Distance);
-                return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
-            });
+        if (results.Count > 1) CollectionsMarshal.AsSpan(results).Sort(_nearestFirst);
         return results.Count;
+    }
+
+    private static int CompareNearestFirst(RaycastHit x, RaycastHit y)
+    {
+        var byDistance = x.Distance.CompareTo(y.Distance);
+        return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
     }
 
     private (JVector Origin, JVector Direction) PrepareQuery(Vector3 origin, Vector3 direction, float distance, int layerMask)

@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         }
         // With sleeping spares left over, the reserve was too small for this step; grown, the next such step finds enough.
         if (_sleepingBodies.Count > 0) _warmReserve = Math.Max(_warmReserve, _takenSinceStep);
-        return _world.CreateRigidBody();
+        return CreateMovingBody();
     }
 
     /// <summary>A rigidbody's emptied body, kept warm while the reserve lacks it (and it is awake), else sent to sleep.</summary>
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
     private RigidBody TakeStaticBody()
     {
         var last = _spareStaticBodies.Count - 1;
-        if (last < 0) return _world.CreateRigidBody();
+        if (last < 0) return CreateStaticBody();
         var body = _spareStaticBodies[last];
         _spareStaticBodies.RemoveAt(last);
         return body;

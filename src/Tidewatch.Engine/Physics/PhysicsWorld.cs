@@ -61,8 +61,8 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Bytes allocated inside Jitter2's own steps so far (its pair and island structures grow, now and then, out of the
-    /// game's reach), so an allocation check can tell them from the game's own.
+    /// Bytes allocated inside Jitter2's own steps so far, so an allocation check can tell them from the game's own.
+    /// Room in its structures is reserved as the scene is built (see <see cref="CrowdRoom"/>), so in steady play this stays put.
     /// </summary>
     public long SolverAllocatedBytes { get; private set; }
 
@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyPendingColliders();
         RefillWarmReserve();
         if (_colliders.Capacity != _workListRoom) ReserveWorkLists();
+        ReserveSolverRoomIfChanged();
     }
 
     /// <summary>
@@ -190,7 +191,7 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 // Parked now, as the scene is built, so its first switch-on in play allocates nothing.
                 rigidbody.HasReservedBody = true;
-                ParkBody(_world.CreateRigidBody());
+                ParkBody(CreateMovingBody());
             }
         }
         _pendingBodies.Clear();
@@ -219,7 +220,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         PrepareShape(collider);
         // A collider under a rigidbody joins that body, which reserves its own.
-        if (!Collider.HasRigidbodyAbove(collider.Transform)) ParkStaticBody(_world.CreateRigidBody());
+        if (!Collider.HasRigidbodyAbove(collider.Transform)) ParkStaticBody(CreateStaticBody());
         _colliders.EnsureCapacity(_colliders.Count + SpareCount);
         _shapesById.EnsureCapacity(_shapesById.Count + SpareCount);
     }
@@ -340,11 +341,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// The collider's shape, sized for its current scale. A collider keeps its shape while it is out of the
     /// world, so a pooled object switched on again reuses it instead of building a new one.
     /// </summary>
-    private static ColliderShape PrepareShape(Collider collider)
+    private ColliderShape PrepareShape(Collider collider)
     {
         var scale = Vector3.Abs(collider.Transform.LossyScale);
         var shape = collider.Shape;
-        if (shape is null) collider.Shape = shape = new ColliderShape(collider.CreateGeometry(scale), collider);
+        if (shape is null)
+        {
+            collider.Shape = shape = new ColliderShape(collider.CreateGeometry(scale), collider);
+            _shapesMade++;
+        }
         else if (scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion) collider.ResizeGeometry(shape.Geometry, scale);
         shape.IsTrigger = collider.IsTrigger;
         shape.Slack = 0f;
