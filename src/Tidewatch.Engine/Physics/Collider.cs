@@ -75,6 +75,9 @@ public abstract class Collider : Component
     /// <summary>Waiting in the world's list of colliders to re-place at the next step.</summary>
     internal bool IsSyncQueued { get; set; }
 
+    /// <summary>Below a rigidbody that just joined the world: its owner is asked again.</summary>
+    internal bool MayChangeOwner { get; set; }
+
     /// <summary>Bumped whenever a size changes, so the world resizes the shape only then.</summary>
     internal int GeometryVersion { get; private protected set; }
 

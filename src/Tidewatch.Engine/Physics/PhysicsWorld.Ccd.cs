@@ -20,10 +20,12 @@ public sealed partial class PhysicsWorld
     {
         if (rigidbody is null) return;
         var half = float.PositiveInfinity;
-        for (var i = 0; i < _colliders.Count; i++)
+        // Its body holds exactly the shapes of its colliders in the world.
+        var shapes = rigidbody.Body!.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.Owner == rigidbody && !collider.IsTrigger) half = MathF.Min(half, collider.HalfThickness(collider.SyncedScale));
+            var collider = ((ColliderShape)shapes[i]).Collider;
+            if (!collider.IsTrigger) half = MathF.Min(half, collider.HalfThickness(collider.SyncedScale));
         }
         rigidbody.HalfThickness = half;
     }

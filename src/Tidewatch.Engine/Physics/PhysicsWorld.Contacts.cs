@@ -22,12 +22,14 @@ public sealed partial class PhysicsWorld
 
     private readonly List<PhysicsMessage> _begun = new();
     private readonly List<SolidContact> _contacts = new();
+    // Sort orders are made with the world: a cached lambda would be made at its first use, in play.
+    private readonly Comparison<PhysicsMessage> _messagesByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     /// <summary>Ages the known contacts, then admits this step's arbiters: only pairs not already in touch enter.</summary>
     private void UpdateContacts()
     {
         AgeContacts();
-        if (_begun.Count > 1) CollectionsMarshal.AsSpan(_begun).Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        if (_begun.Count > 1) CollectionsMarshal.AsSpan(_begun).Sort(_messagesByKey);
         for (var i = 0; i < _begun.Count; i++)
         {
             var begun = _begun[i];

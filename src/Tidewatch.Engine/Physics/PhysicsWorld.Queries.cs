@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private readonly DynamicTree.SweepCastFilterPost _sweepCollect;
     private readonly List<DynamicTree.SweepCastResult> _sweepHits = new();
-    // Made with the world: a cached lambda would be made at the first cast, in play.
+    // Made with the world, as the other sort orders (see UpdateContacts).
     private readonly Comparison<RaycastHit> _nearestFirst = CompareNearestFirst;
     private int _queryMask;
 

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _fastBodies = new();
     private List<TriggerPair> _pairs = new();
     private List<TriggerPair> _currentPairs = new();
+    private readonly Comparison<TriggerPair> _pairsByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     /// <summary>Finds this step's trigger overlaps and turns the difference from the last step into enter, stay and exit.</summary>
     private void FindTriggerPairs()
@@ -77,11 +78,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A pair can be found twice (by the filter and a fast body's query); it counts once.</summary>
-    private static void SortDistinct(List<TriggerPair> pairs)
+    private void SortDistinct(List<TriggerPair> pairs)
     {
         if (pairs.Count < 2) return;
         var span = CollectionsMarshal.AsSpan(pairs);
-        span.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        span.Sort(_pairsByKey);
         var kept = 1;
         for (var i = 1; i < span.Length; i++)
             if (span[i].Key != span[kept - 1].Key) span[kept++] = span[i];

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -133,11 +134,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ApplyPendingChanges()
     {
-        if (ApplyPendingBodies())
+        ApplyPendingBodies();
+        if (_changedBodies.Count > 0)
         {
             ReassignOwners();
-            // A rigidbody that joined or left may sit above others.
-            for (var i = 0; i < _bodies.Count; i++) NoteNestingAndQueue(_bodies[i]);
+            NoteNestingBelowChanged();
+            _changedBodies.Clear();
         }
         ApplyPendingColliders();
         RefillWarmReserve();
@@ -153,6 +155,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var room = _workListRoom = _colliders.Capacity;
         _bodies.EnsureCapacity(room);
+        _changedBodies.EnsureCapacity(room);
         _toSync.EnsureCapacity(room);
         _posesToSync.EnsureCapacity(room);
         _reattach.EnsureCapacity(room);
@@ -169,10 +172,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepHits.EnsureCapacity(room);
     }
 
-    /// <summary>Creates and removes bodies; true when any changed, since colliders may then belong elsewhere.</summary>
-    private bool ApplyPendingBodies()
+    /// <summary>Creates and removes bodies, noting the rigidbodies that changed: colliders and bodies below them may then belong elsewhere.</summary>
+    private void ApplyPendingBodies()
     {
-        var changed = false;
         for (var i = 0; i < _pendingBodies.Count; i++)
         {
             var rigidbody = _pendingBodies[i];
@@ -180,12 +182,12 @@ public sealed partial class PhysicsWorld : IDisposable
             if (rigidbody.IsLive && rigidbody.Body is null)
             {
                 CreateBody(rigidbody);
-                changed = true;
+                _changedBodies.Add(rigidbody);
             }
             else if (!rigidbody.IsLive && rigidbody.Body is not null)
             {
                 RemoveBody(rigidbody);
-                changed = true;
+                _changedBodies.Add(rigidbody);
             }
             else if (!rigidbody.IsLive && !rigidbody.HasReservedBody && rigidbody.IsAttached)
             {
@@ -195,7 +197,6 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
         _pendingBodies.Clear();
-        return changed;
     }
 
     private void ApplyPendingColliders()
@@ -225,17 +226,6 @@ public sealed partial class PhysicsWorld : IDisposable
         _shapesById.EnsureCapacity(_shapesById.Count + SpareCount);
     }
 
-    private void ReassignOwners()
-    {
-        for (var i = _colliders.Count - 1; i >= 0; i--)
-        {
-            var collider = _colliders[i];
-            if (Collider.FindOwner(collider.Transform) == collider.Owner) continue;
-            RemoveCollider(collider);
-            Enqueue(collider);
-        }
-    }
-
     private void CreateBody(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
@@ -260,11 +250,12 @@ public sealed partial class PhysicsWorld : IDisposable
     private void RemoveBody(Rigidbody rigidbody)
     {
         // Its colliders leave with it; any still live come back as static or on another body.
-        for (var i = _colliders.Count - 1; i >= 0; i--)
+        var shapes = rigidbody.Body!.Shapes;
+        for (var i = _colliders.Count - 1; i >= 0 && shapes.Count > 0; i--)
         {
             var collider = _colliders[i];
             if (collider.Owner != rigidbody) continue;
-            RemoveCollider(collider);
+            RemoveCollider(collider, i);
             Enqueue(collider);
         }
         var body = rigidbody.Body!;
@@ -313,7 +304,10 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Takes the collider out silently: its overlaps end without exit messages.</summary>
-    private void RemoveCollider(Collider collider)
+    private void RemoveCollider(Collider collider) => RemoveCollider(collider, IndexOf(collider));
+
+    /// <summary>As <see cref="RemoveCollider(Collider)"/>, for a caller that knows where the collider is in the world's list.</summary>
+    private void RemoveCollider(Collider collider, int index)
     {
         var shape = collider.Shape!;
         if (collider.StaticBody is { } staticBody)
@@ -327,7 +321,7 @@ public sealed partial class PhysicsWorld : IDisposable
             collider.Owner!.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         _shapesById.Remove(shape.ShapeId);
-        _colliders.Remove(collider);
+        _colliders.RemoveAt(index);
         collider.Transform.AddWatchers(-1);
         DropPairs(collider);
         DropContacts(collider);
@@ -335,6 +329,15 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.InWorld = false;
         collider.Owner = null;
         RefreshThickness(owner);
+    }
+
+    /// <summary>Where the collider is in the world's list, matched by reference (the list's own search asks each one's Equals).</summary>
+    private int IndexOf(Collider collider)
+    {
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        for (var i = colliders.Length - 1; i >= 0; i--)
+            if (ReferenceEquals(colliders[i], collider)) return i;
+        throw new InvalidOperationException($"Collider on '{collider.GameObject.Name}' is not in the physics world.");
     }
 
     /// <summary>
