@@ -137,17 +137,22 @@ public sealed class SteadyPlayAllocationTests
         {
             case "a room bought saves the unlocked rooms": return (island, Buy(island, "RoomZone2"));
             case "a cannon bought saves the unlocked cannons": return (island, Buy(island, "CannonZone1"));
-            case "a soldier hired saves the hired soldiers": return (island, () => island.SaveManager.SaveIslandGunWorkerUnlocks()); // hiring starts the soldier's search, a sphere cast of the physics
+            case "a soldier hired saves the hired soldiers":
+                // Only the save: the hire itself starts the soldier's search, a sphere cast, whose first use is the physics' own.
+                island.Zone("CannonSoldierZone1").isUnlocked = true;
+                return (island, island.SaveManager.SaveIslandGunWorkerUnlocks);
             case "the first piece on a pile":
                 var cannon = island.Cannon(1).islandGunBulletTaker;
                 var pile = island.Get<AllyManager>();
                 return (island, () => { cannon.GetBulletTakePos(); pile.GetWoodDropPointForWood(); });
             case "a full load from the ammunition zone":
                 island.Get<PlayerUpgradeManager>().playerCapacityLevel = SaveManager.MaxUpgradeLevel;
+                var ammo = island.AmmoZone();
                 return (island, () =>
                 {
-                    island.PlacePlayer(island.AmmoZone().Transform.Position);
+                    island.PlacePlayer(ammo.Transform.Position);
                     island.Run(1f);
+                    Assert.True(ammo.playerCarryingBullets.Count == ammo.GetBulletCarryCapacity(), "the player should carry a full back");
                 }
                 );
             case "boarding a cannon":
@@ -161,10 +166,20 @@ public sealed class SteadyPlayAllocationTests
             case "a gun bought in the shop":
                 var shop = island.Shop();
                 shop.lastSelectedGunIndex = 1;
-                return (island, shop.UpgradeGunButtonClick);
+                return (island, () =>
+                {
+                    shop.UpgradeGunButtonClick();
+                    Assert.True(shop.gunShopHolders[1].isUnlocked, "the gun should be bought");
+                }
+                );
             case "the shop showing a gun for the next base":
                 var lockedShop = island.Shop();
-                return (island, () => lockedShop.OnGunClick(ShopLayout.UnlockBaseNeeds.Length - 1));
+                return (island, () =>
+                {
+                    lockedShop.OnGunClick(ShopLayout.UnlockBaseNeeds.Length - 1);
+                    Assert.True(lockedShop.gunButtonInformationText.Text == "需要 2 岛屿", "the button should ask for the second base");
+                }
+                );
             case "a level bought in an upgrade panel": return (island, island.Row("player capacity").Buy);
             case "a tutorial step handing on":
                 var tutorial = island.Tutorial();
@@ -173,7 +188,7 @@ public sealed class SteadyPlayAllocationTests
                 {
                     tutorial.SaveTutorialCompleted(TutorialType.ExitBase);
                     island.Frames(1);
-                    Assert.IsType<SaveCiviliansState>(island.CurrentStep());
+                    Assert.True(island.CurrentStep() is SaveCiviliansState, "the next step should have started");
                 }
                 );
             default: throw new ArgumentException($"No event '{kind}'.", nameof(kind));
@@ -194,7 +209,11 @@ public sealed class SteadyPlayAllocationTests
     private static Action Buy(IslandFixture island, string zone)
     {
         var area = island.Zone(zone);
-        return () => area.SpendCurrency(area.currencyNeed);
+        return () =>
+        {
+            area.SpendCurrency(area.currencyNeed);
+            Assert.True(area.isUnlocked, "the zone should be paid");
+        };
     }
 
     /// <summary>Drops pickups onto the open sea in a ring, as a crowd of deaths does, all in one frame.</summary>
