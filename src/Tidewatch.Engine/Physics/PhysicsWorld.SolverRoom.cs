@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Tidewatch.Engine.Physics;
 
@@ -25,10 +27,29 @@ public sealed partial class PhysicsWorld
     /// <summary>Contacts in the whole world at once; the arbiter pool and table and the step's contact lists hold this many.</summary>
     internal const int ArbiterRoom = 4 * CrowdRoom;
 
+    [ThreadStatic]
+    private static bool _firstContactWarm;
+
     private int _islandRoomBodies;
     private int _treeRoomShapes;
     private int _shapesMade;
     private bool _arbiterRoomReserved;
+
+    /// <summary>
+    /// What Jitter2 makes at the first contact of its kind, seconds or minutes into play: the narrow phase's scratch
+    /// buffers for deep overlaps (one set per thread), the manifold builder's table, the arbiter table's key comparer.
+    /// A test of two deeply overlapping boxes, run as the first world is made, makes them then instead. It touches no
+    /// world, so no body or shape number is used up.
+    /// </summary>
+    private static void WarmFirstContact()
+    {
+        if (_firstContactWarm) return;
+        _firstContactWarm = true;
+        var box = SupportPrimitives.CreateBox(JVector.One);
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, new JVector(0.5f, 0.1f, 0.2f), out _, out _, out _, out _);
+        RuntimeHelpers.RunClassConstructor(typeof(CollisionManifold).TypeHandle);
+        _ = EqualityComparer<ArbiterKey>.Default;
+    }
 
     /// <summary>A body for a rigidbody, now or later (parked): room for the crowd it may meet, and for its island to grow.</summary>
     private RigidBody CreateMovingBody()

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepFilter = AcceptsQuery;
         _rayPost = AcceptsRayHit;
         _sweepCollect = CollectSweepHit;
+        WarmFirstContact();
     }
 
     internal Scene Scene { get; }
