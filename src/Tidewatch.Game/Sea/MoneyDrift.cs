@@ -91,9 +91,12 @@ public sealed class MoneyDrift : Behaviour
     {
         var cycles = elapsed / (2.0 * MoneyObject.DriftDuration);
         var phase = 2f * (float)(cycles - Math.Floor(cycles));
-        return phase < 1f
-            ? MoneyObject.DriftDistance * EaseOut(phase)
-            : MoneyObject.DriftDistance * (1f - EaseOut(phase - 1f));
+        // Out for the first second, back for the next, without a branch: each pickup sits at its own phase, so a
+        // branch on the half would be mispredicted for every other one. Below 1 the second term is 0, from 1 on the
+        // first is 1, so the result is exactly the eased out-and-back.
+        var outward = float.MinNative(phase, 1f);
+        var back = float.MaxNative(phase, 1f) - 1f;
+        return MoneyObject.DriftDistance * (EaseOut(outward) - EaseOut(back));
     }
 
     // The tweens' default ease (out-quad), which the drift was first written with.
