@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidewatch.Engine;
+using System.Runtime.InteropServices;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Game.Sea;
@@ -11,29 +11,12 @@ namespace Tidewatch.Game.Sea;
 /// </summary>
 public sealed class MoneyDrift : Behaviour
 {
-    // Column by column rather than one record per pickup: the frame's loop reads only the visual, start, rest and
-    // heading of each, in order, and never the pickup itself.
-    private MoneyObject[] _money = [];
-    private Transform[] _visuals = [];
-    private double[] _starts = [];
-    private Vector3[] _rests = [];
-    private Vector3[] _norths = [];
-    private GameTime _time = null!;
+    private readonly List<Drifter> _drifters = new();
 
-    public int Count { get; private set; }
+    public int Count => _drifters.Count;
 
     /// <summary>Room for this many drifting at once, made as the scene starts so none drifting later grows the list.</summary>
-    internal void EnsureCapacity(int drifting)
-    {
-        if (drifting <= _visuals.Length) return;
-        Array.Resize(ref _money, drifting);
-        Array.Resize(ref _visuals, drifting);
-        Array.Resize(ref _starts, drifting);
-        Array.Resize(ref _rests, drifting);
-        Array.Resize(ref _norths, drifting);
-    }
-
-    protected override void Awake() => _time = Time;
+    internal void EnsureCapacity(int drifting) => _drifters.EnsureCapacity(drifting);
 
     /// <summary>Starts the pickup's drift from its resting place now.</summary>
     internal void Begin(MoneyObject money)
@@ -42,48 +25,37 @@ public sealed class MoneyDrift : Behaviour
         var scale = node.LossyScale;
         // World north in the pickup's own axes, so a turned pickup still drifts north.
         var north = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(node.Rotation)) / scale;
-        if (Count == _visuals.Length) EnsureCapacity(Math.Max(4, 2 * Count));
-        var index = Count++;
-        money.DriftIndex = index;
-        _money[index] = money;
-        _visuals[index] = money.visual;
-        _starts[index] = Time.Time;
-        _rests[index] = money.visual.LocalPosition;
-        _norths[index] = north;
+        money.DriftIndex = _drifters.Count;
+        _drifters.Add(new Drifter(money, money.visual, Time.Time, money.visual.LocalPosition, north));
     }
 
     /// <summary>Ends the drift where the visual is: the pickup's node takes that offset, the visual goes back to rest.</summary>
     internal void End(MoneyObject money)
     {
         var index = money.DriftIndex;
-        var offset = Offset(Time.Time - _starts[index]);
-        money.visual.LocalPosition = _rests[index];
+        var drifter = _drifters[index];
+        var offset = Offset(Time.Time - drifter.Start);
+        money.visual.LocalPosition = drifter.Rest;
         money.Transform.Position += new Vector3(0f, 0f, offset);
-        var last = --Count;
+        var last = _drifters.Count - 1;
         if (index != last)
         {
-            _money[index] = _money[last];
-            _visuals[index] = _visuals[last];
-            _starts[index] = _starts[last];
-            _rests[index] = _rests[last];
-            _norths[index] = _norths[last];
-            _money[index].DriftIndex = index;
+            _drifters[index] = _drifters[last];
+            _drifters[index].Money.DriftIndex = index;
         }
-        _money[last] = null!;
-        _visuals[last] = null!;
+        _drifters.RemoveAt(last);
         money.DriftIndex = MoneyObject.NotDrifting;
     }
 
     protected override void Update()
     {
-        var now = _time.Time;
-        var count = Count;
-        var visuals = _visuals.AsSpan(0, count);
-        var starts = _starts.AsSpan(0, count);
-        var rests = _rests.AsSpan(0, count);
-        var norths = _norths.AsSpan(0, count);
-        for (var i = 0; i < visuals.Length; i++)
-            visuals[i].LocalPosition = rests[i] + norths[i] * Offset(now - starts[i]);
+        var now = Time.Time;
+        var drifters = CollectionsMarshal.AsSpan(_drifters);
+        for (var i = 0; i < drifters.Length; i++)
+        {
+            ref readonly var drifter = ref drifters[i];
+            drifter.Visual.LocalPosition = drifter.Rest + drifter.North * Offset(now - drifter.Start);
+        }
     }
 
     /// <summary>The northward offset after drifting this long: out and back, each way eased out, every 2 s.</summary>
@@ -91,14 +63,13 @@ public sealed class MoneyDrift : Behaviour
     {
         var cycles = elapsed / (2.0 * MoneyObject.DriftDuration);
         var phase = 2f * (float)(cycles - Math.Floor(cycles));
-        // Out for the first second, back for the next, without a branch: each pickup sits at its own phase, so a
-        // branch on the half would be mispredicted for every other one. Below 1 the second term is 0, from 1 on the
-        // first is 1, so the result is exactly the eased out-and-back.
-        var outward = float.MinNative(phase, 1f);
-        var back = float.MaxNative(phase, 1f) - 1f;
-        return MoneyObject.DriftDistance * (EaseOut(outward) - EaseOut(back));
+        return phase < 1f
+            ? MoneyObject.DriftDistance * EaseOut(phase)
+            : MoneyObject.DriftDistance * (1f - EaseOut(phase - 1f));
     }
 
     // The tweens' default ease (out-quad), which the drift was first written with.
     private static float EaseOut(float t) => t * (2f - t);
+
+    private readonly record struct Drifter(MoneyObject Money, Transform Visual, double Start, Vector3 Rest, Vector3 North);
 }
