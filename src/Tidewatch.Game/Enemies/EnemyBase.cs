@@ -67,6 +67,19 @@ public class EnemyBase : Behaviour
     public bool isForcedSelectedTarget;
     public float randomSpeedMultiplier;
 
+    /// <summary>
+    /// The enemy's animators and figure rigs. Sunk, it lies still in its pool for most of the game; they rest once the
+    /// sink has ended, so idle enemies cost the frame nothing, and activation wakes them first.
+    /// </summary>
+    public readonly List<Behaviour> restWhileSunk = new();
+
+    /// <summary>Raised by every hit that lands (the killing one too), for what only shows the hit.</summary>
+    public event Action? tookDamage;
+
+    private readonly Action _rest;
+
+    public EnemyBase() => _rest = Rest;
+
     /// <summary>Maximum health of a kind on the island base being played.</summary>
     public static float MaxHealthFor(EnemyType kind) => (kind, BaseManager.currentBase == 0) switch
     {
@@ -80,6 +93,7 @@ public class EnemyBase : Behaviour
 
     public virtual void ActivateEnemy(Vector3 spawnPos, Transform selectedIslandTargetPoint)
     {
+        Wake();
         randomSpeedMultiplier = Random.Range(MinSpeedMultiplier, MaxSpeedMultiplier);
         isMoveToMine = false;
         activeSeaMine = null;
@@ -169,9 +183,12 @@ public class EnemyBase : Behaviour
     {
         if (enemyState == EnemyState.Idle) return;
         currentHealth -= dmg;
-        if (currentHealth > 0f) return;
-        currentHealth = 0f;
-        Die();
+        if (currentHealth <= 0f)
+        {
+            currentHealth = 0f;
+            Die();
+        }
+        tookDamage?.Invoke();
     }
 
     public virtual void Die()
@@ -216,14 +233,24 @@ public class EnemyBase : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Sinks six units below where it died while its colour fades to the dead colour.</summary>
-    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
+    /// <summary>Sinks six units below where it died while its colour fades to the dead colour, then rests.</summary>
+    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor).OnComplete(_rest);
 
     /// <summary>
     /// A pooled enemy can be handed out again within its five-second sink; the sink must not drag the
     /// fresh enemy under water, so activation ends it.
     /// </summary>
     protected void StopSinking() => dieAnim.Kill();
+
+    /// <summary>Wakes what rested while sunk; the first thing every activation does, so the enemy comes back as it left.</summary>
+    protected void Wake() => SetResting(false);
+
+    private void Rest() => SetResting(true);
+
+    private void SetResting(bool resting)
+    {
+        for (var i = 0; i < restWhileSunk.Count; i++) restWhileSunk[i].Enabled = !resting;
+    }
 
     private void SetSwimSpeed(float speed)
     {

@@ -63,6 +63,7 @@ public static class EnemyBuilder
 
             var enemy = root.AddComponent<EnemyBase>();
             Wire(enemy, index, EnemyType.Basic, hit, animator, parts.Torso, CharacterLooks.Swimmer.Shirt, GameColors.EnemyDead, SwimmerSpeed, SwimmerRange);
+            enemy.restWhileSunk.AddRange([animator, parts.Rig]);
             root.SetActive(false);
             return enemy;
         }
@@ -95,6 +96,7 @@ public static class EnemyBuilder
             enemy.enemyOnBoatMesh = rider.Transform;
             enemy.eyeBand = eyeBand;
             Wire(enemy, index, EnemyType.Boat, hit, animator, hull.Hull, GameColors.EnemyBoat, GameColors.EnemyBoatDead, BoatRiderSpeed, BoatRiderRange);
+            enemy.restWhileSunk.AddRange([animator, seated, figure.Rig]);
             root.SetActive(false);
             return enemy;
         }
