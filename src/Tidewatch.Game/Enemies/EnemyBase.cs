@@ -68,8 +68,9 @@ public class EnemyBase : Behaviour
     public float randomSpeedMultiplier;
 
     /// <summary>
-    /// The enemy's animators and figure rigs. Sunk, it lies still in its pool for most of the game; they rest once the
-    /// sink has ended, so idle enemies cost the frame nothing, and activation wakes them first.
+    /// The enemy's animators and figure rigs. Sunk, an enemy lies still in its pool for much of the game: once the sink
+    /// has ended they rest, and so does the enemy's own step, which has nothing to do while it is idle; its object stays
+    /// active. Activation wakes them first, so idle enemies cost the frame nothing.
     /// </summary>
     public readonly List<Behaviour> restWhileSunk = new();
 
@@ -249,6 +250,7 @@ public class EnemyBase : Behaviour
 
     private void SetResting(bool resting)
     {
+        Enabled = !resting;
         for (var i = 0; i < restWhileSunk.Count; i++) restWhileSunk[i].Enabled = !resting;
     }
 
