@@ -78,6 +78,8 @@ public class EnemyBase : Behaviour
     public event Action? tookDamage;
 
     private readonly Action _rest;
+    // Kept on the enemy: the crowd's every step reads it, and through the object it is one more scattered fetch each time.
+    private Transform? _root;
 
     public EnemyBase() => _rest = Rest;
 
@@ -112,7 +114,7 @@ public class EnemyBase : Behaviour
     {
         // A dead enemy waits in its pool and does nothing each step.
         if (enemyState == EnemyState.Idle) return;
-        var own = Transform.Position;
+        var own = Root.Position;
         switch (enemyState)
         {
             case EnemyState.GoToMine:
@@ -146,6 +148,8 @@ public class EnemyBase : Behaviour
     /// </summary>
     public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine) => Steer(Transform.Position, targetPos, isToPlayer, isToMine);
 
+    private Transform Root => _root ??= Transform;
+
     private bool IsInRange(Vector3 own) => Vector3.Distance(own, player.Transform.Position) <= range;
 
     private void Steer(Vector3 position, Vector3 targetPos, bool isToPlayer, bool isToMine)
@@ -160,7 +164,8 @@ public class EnemyBase : Behaviour
             TurnTowards(IslandFacing, FaceIslandFactor);
             return;
         }
-        var dir = Vector3.Normalize(targetPos - position);
+        // The offset's length is d: dividing by it is the normalisation, without a second square root.
+        var dir = (targetPos - position) / d;
         var velocity = dir * moveSpeed * (rushing ? RushFactor : 1f) * randomSpeedMultiplier;
         rb.Velocity = velocity;
         if (d <= KeepHeadingDistance && !rushing) return;
@@ -174,9 +179,10 @@ public class EnemyBase : Behaviour
     /// </summary>
     private void TurnTowards(Quaternion target, float factor)
     {
-        var current = Transform.Rotation;
+        var root = Root;
+        var current = root.Rotation;
         if (MathF.Abs(Quaternion.Dot(current, target)) >= SettledTurnCosine) return;
-        Transform.Rotation = MathX.Slerp(current, target, factor * Time.FixedDeltaTime);
+        root.Rotation = MathX.Slerp(current, target, factor * Time.FixedDeltaTime);
     }
 
     /// <summary>Damage from any source; ignored once the enemy has died.</summary>
