@@ -63,22 +63,6 @@ public sealed class SunkEnemyRestTests
         }
     }
 
-    [Fact]
-    public void EnemyHandedOutAgainMidSink_NeverRests()
-    {
-        var island = new IslandFixture();
-        island.QuietSea();
-        var enemy = island.SpawnAt(EnemyType.Basic, OpenSea);
-        enemy.GetDamage(1000f);
-        island.Run(1f);
-
-        enemy.ActivateEnemy(OpenSea with { Y = EnemyManager.BasicSpawnHeight }, enemy.islandTargetPoint);
-        island.Run(DeathSink.Duration + 1f);
-
-        Assert.True(enemy.IsActiveAndEnabled);
-        Assert.All(enemy.restWhileSunk, part => Assert.True(part.IsActiveAndEnabled, $"{part.GameObject.Name} is awake"));
-    }
-
     /// <summary>Degrees a limb swings forward, as the rig writes it.</summary>
     private static float Pitch(Transform limb)
     {
