@@ -17,12 +17,16 @@ public sealed class EnemyFeedback : Behaviour
     public TintOverlay tint = null!;
     public GameObject splash = null!;
 
+    // Made with the scene, not at the enemy's first activation in play: that would allocate mid-game.
+    private readonly Action _onTookDamage;
     private FlashPulse _flash = new(FlashSeconds);
     // Set by a hit, shown at the frame's end: the flash starts on the frame the hit lands.
     private bool _hit;
     private bool _died;
 
-    protected override void Awake() => enemy.tookDamage += OnTookDamage;
+    public EnemyFeedback() => _onTookDamage = OnTookDamage;
+
+    protected override void Awake() => enemy.tookDamage += _onTookDamage;
 
     private void OnTookDamage()
     {
