@@ -29,7 +29,7 @@ public sealed class ModelKitTests
             animator = root.AddComponent<Animator>();
             animator.AddMotion("sit", AnimatorMotion.Sit);
             animator.AddMotion("swim", AnimatorMotion.Swim);
-            parts = CharacterModel.Build(scene, root.Transform, CharacterLooks.Player);
+            parts = CharacterModel.Build(scene, scene.CreateObject("Figures").AddComponent<FigurePoser>(), root.Transform, CharacterLooks.Player);
             parts.Rig.animator = animator;
             if (cameraAt is { } eye) scene.CreateObject("Camera").AddComponent<Camera>().Transform.Position = eye;
         });

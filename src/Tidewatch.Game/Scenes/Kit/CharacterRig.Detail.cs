@@ -1,41 +1,44 @@
 namespace Tidewatch.Game.Scenes.Kit;
 
 /// <summary>
-/// Level of detail: a figure far from the drawn camera, a few dozen pixels tall, poses every other frame, and one out
-/// of its view every fourth, taking the time of the frames between in one step. Only the drawn limbs lag; the rig
-/// changes nothing else, so no game state does. Near figures, and every figure where no camera draws, pose every frame.
+/// The rig's turns with its scene's <see cref="FigurePoser"/>: posed from its first frame on while it is switched on,
+/// and, switched on again, from a fresh start that does not count the way it was moved meanwhile as walking.
 /// </summary>
 public sealed partial class CharacterRig
 {
     /// <summary>Beyond this distance from a camera with the island's view, a figure stands under about fifty pixels tall on a 1024-pixel screen.</summary>
     public const float HalfRateDistance = 35f;
 
-    private FigureView _view = null!;
     private int _lane;
-    private int _framesPerPose = 1;
-    private float _owedTime;
+    private bool _started;
+    private int _place = -1;
 
-    private void StartDetail()
+    private void StartTurns() => _lane = poser.NextLane();
+
+    protected override void Start()
     {
-        _view = FigureView.Of(Scene);
-        _lane = _view.NextLane();
+        _started = true;
+        Join();
     }
 
-    private void ResetDetail()
+    protected override void OnEnable()
     {
-        _framesPerPose = 1;
-        _owedTime = 0f;
+        if (_started) Join();
     }
 
-    /// <summary>The time to pose for this frame, or zero when a far figure waits for its turn.</summary>
-    private float TimeToPose(float dt)
+    protected override void OnDisable()
     {
-        _owedTime += dt;
-        if (((_time.FrameCount + _lane) & (_framesPerPose - 1)) != 0) return 0f;
-        var due = _owedTime;
-        _owedTime = 0f;
-        return due;
+        if (_place < 0) return;
+        poser.Leave(_place);
+        _place = -1;
     }
 
-    private void JudgeDistance() => _framesPerPose = _view.FramesPerPose(_lastPosition, _time.FrameCount);
+    private void Join()
+    {
+        _tracking = false;
+        _place = poser.Join(this, _lane);
+    }
+
+    /// <summary>The poser moved this rig to another place in its list.</summary>
+    internal void MovedTo(int place) => _place = place;
 }

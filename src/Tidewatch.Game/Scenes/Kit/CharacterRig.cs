@@ -29,9 +29,11 @@ public sealed partial class CharacterRig : Behaviour
     /// <summary>The animator whose motion picks the pose; none means walking by speed only.</summary>
     public Animator? animator;
 
-    // Read through the object on every frame otherwise: one more scattered object per figure for the cache to fetch.
+    /// <summary>The scene's poser, which poses this figure while the rig is on.</summary>
+    public FigurePoser poser = null!;
+
+    // Read through the object on every pose otherwise: one more scattered object per figure for the cache to fetch.
     private Transform _root = null!;
-    private GameTime _time = null!;
 
     private Vector3 _lastPosition;
     private bool _tracking;
@@ -48,25 +50,18 @@ public sealed partial class CharacterRig : Behaviour
     /// <summary>Smoothed ground speed in units per second, as the rig sees it.</summary>
     public float Speed { get; private set; }
 
+    /// <summary>Where the figure stood when it last posed.</summary>
+    internal Vector3 LastPosition => _lastPosition;
+
     protected override void Awake()
     {
         _root = Transform;
-        _time = Time;
-        StartDetail();
+        StartTurns();
     }
 
-    protected override void OnEnable()
+    /// <summary>Moves the figure's pose on by <paramref name="dt"/> seconds, the time since it last posed.</summary>
+    internal void Pose(float dt)
     {
-        _tracking = false;
-        ResetDetail();
-    }
-
-    protected override void LateUpdate()
-    {
-        var frameTime = _time.DeltaTime;
-        if (!(frameTime > 0f)) return;
-        var dt = TimeToPose(frameTime);
-        if (dt == 0f) return;
         if (dt != _blendDt)
         {
             _blendDt = dt;
@@ -79,7 +74,6 @@ public sealed partial class CharacterRig : Behaviour
         var motionTime = animator?.MotionTime ?? 0f;
         Advance(dt, motion, motionTime);
         Apply();
-        JudgeDistance();
     }
 
     private void TrackSpeed(float dt)

@@ -1,0 +1,82 @@
+using Tidewatch.Engine;
+using Tidewatch.Engine.Core;
+
+namespace Tidewatch.Game.Scenes.Kit;
+
+/// <summary>
+/// Poses every switched-on figure of the scene in one pass after the frame's updates, with the level of detail:
+/// a figure far from the drawn camera, a few dozen pixels tall, poses every other frame, and one out of its view every
+/// fourth, taking the time of the frames between in one step. Only the drawn limbs lag; the rigs change nothing else,
+/// so no game state does. Near figures, and every figure where no camera draws, pose every frame.
+/// Whose turn it is sits in one small array, so a figure waiting for its turn costs a few additions instead of a call
+/// that fetches its rig from memory: most figures wait on most frames.
+/// </summary>
+public sealed class FigurePoser : Behaviour
+{
+    private struct Turn
+    {
+        public int FramesPerPose;
+        public int Lane;
+        public float OwedTime;
+    }
+
+    private CharacterRig[] _rigs = new CharacterRig[64];
+    private Turn[] _turns = new Turn[64];
+    private int _count;
+    private int _lanes;
+    private FigureView _view = null!;
+    private GameTime _time = null!;
+
+    protected override void Awake()
+    {
+        _view = new FigureView(Scene);
+        _time = Time;
+    }
+
+    /// <summary>Hands out 0, 1, 2, 3, 0...: figures at a lower rate take turns, so no frame carries them all.</summary>
+    internal int NextLane() => _lanes++ & 3;
+
+    /// <summary>Starts posing the rig every frame until it is judged far; returns its place for <see cref="Leave"/>.</summary>
+    internal int Join(CharacterRig rig, int lane)
+    {
+        if (_count == _rigs.Length)
+        {
+            Array.Resize(ref _rigs, _count * 2);
+            Array.Resize(ref _turns, _count * 2);
+        }
+        _rigs[_count] = rig;
+        _turns[_count] = new Turn { FramesPerPose = 1, Lane = lane };
+        return _count++;
+    }
+
+    /// <summary>Stops posing the rig at <paramref name="place"/>; the last rig takes its place and is told so.</summary>
+    internal void Leave(int place)
+    {
+        var last = --_count;
+        if (place != last)
+        {
+            _rigs[place] = _rigs[last];
+            _turns[place] = _turns[last];
+            _rigs[place].MovedTo(place);
+        }
+        _rigs[last] = null!;
+    }
+
+    protected override void LateUpdate()
+    {
+        var frameTime = _time.DeltaTime;
+        if (!(frameTime > 0f)) return;
+        var frame = _time.FrameCount;
+        var turns = _turns;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var turn = ref turns[i];
+            turn.OwedTime += frameTime;
+            if (((frame + turn.Lane) & (turn.FramesPerPose - 1)) != 0) continue;
+            var rig = _rigs[i];
+            rig.Pose(turn.OwedTime);
+            turn.OwedTime = 0f;
+            turn.FramesPerPose = _view.FramesPerPose(rig.LastPosition, frame);
+        }
+    }
+}
