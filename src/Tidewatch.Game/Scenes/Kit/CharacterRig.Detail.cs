@@ -2,7 +2,7 @@ namespace Tidewatch.Game.Scenes.Kit;
 
 /// <summary>
 /// The rig's turns with its scene's <see cref="FigurePoser"/>: posed from its first frame on while it is switched on,
-/// and, switched on again, from a fresh start that does not count the way it was moved meanwhile as walking.
+/// and, switched on again, going on from the pose it had, without counting the way it was moved meanwhile as walking.
 /// </summary>
 public sealed partial class CharacterRig
 {
@@ -13,7 +13,7 @@ public sealed partial class CharacterRig
     private bool _started;
     private int _place = -1;
 
-    private void StartTurns() => _lane = poser.NextLane();
+    protected override void Awake() => _lane = poser.NextLane();
 
     protected override void Start()
     {
@@ -29,14 +29,14 @@ public sealed partial class CharacterRig
     protected override void OnDisable()
     {
         if (_place < 0) return;
-        poser.Leave(_place);
+        _parked = poser.Leave(_place);
         _place = -1;
     }
 
     private void Join()
     {
-        _tracking = false;
-        _place = poser.Join(this, _lane);
+        _parked.Wire(this);
+        _place = poser.Join(this, _parked, _lane);
     }
 
     /// <summary>The poser moved this rig to another place in its list.</summary>

@@ -21,6 +21,7 @@ public sealed class FigurePoser : Behaviour
     }
 
     private CharacterRig[] _rigs = new CharacterRig[64];
+    private FigurePose[] _poses = new FigurePose[64];
     private Turn[] _turns = new Turn[64];
     private int _count;
     private int _lanes;
@@ -36,31 +37,39 @@ public sealed class FigurePoser : Behaviour
     /// <summary>Hands out 0, 1, 2, 3, 0...: figures at a lower rate take turns, so no frame carries them all.</summary>
     internal int NextLane() => _lanes++ & 3;
 
-    /// <summary>Starts posing the rig every frame until it is judged far; returns its place for <see cref="Leave"/>.</summary>
-    internal int Join(CharacterRig rig, int lane)
+    /// <summary>Starts posing the rig from <paramref name="pose"/>, every frame until it is judged far; returns its place for <see cref="Leave"/>.</summary>
+    internal int Join(CharacterRig rig, in FigurePose pose, int lane)
     {
         if (_count == _rigs.Length)
         {
             Array.Resize(ref _rigs, _count * 2);
+            Array.Resize(ref _poses, _count * 2);
             Array.Resize(ref _turns, _count * 2);
         }
         _rigs[_count] = rig;
+        _poses[_count] = pose;
         _turns[_count] = new Turn { FramesPerPose = 1, Lane = lane };
         return _count++;
     }
 
-    /// <summary>Stops posing the rig at <paramref name="place"/>; the last rig takes its place and is told so.</summary>
-    internal void Leave(int place)
+    /// <summary>Stops posing the rig at <paramref name="place"/> and hands back its pose; the last rig takes its place and is told so.</summary>
+    internal FigurePose Leave(int place)
     {
+        var pose = _poses[place];
         var last = --_count;
         if (place != last)
         {
             _rigs[place] = _rigs[last];
+            _poses[place] = _poses[last];
             _turns[place] = _turns[last];
             _rigs[place].MovedTo(place);
         }
         _rigs[last] = null!;
+        _poses[last] = default;
+        return pose;
     }
+
+    internal ref readonly FigurePose PoseAt(int place) => ref _poses[place];
 
     protected override void LateUpdate()
     {
@@ -68,15 +77,16 @@ public sealed class FigurePoser : Behaviour
         if (!(frameTime > 0f)) return;
         var frame = _time.FrameCount;
         var turns = _turns;
+        var poses = _poses;
         for (var i = 0; i < _count; i++)
         {
             ref var turn = ref turns[i];
             turn.OwedTime += frameTime;
             if (((frame + turn.Lane) & (turn.FramesPerPose - 1)) != 0) continue;
-            var rig = _rigs[i];
-            rig.Pose(turn.OwedTime);
+            ref var pose = ref poses[i];
+            pose.Pose(turn.OwedTime);
             turn.OwedTime = 0f;
-            turn.FramesPerPose = _view.FramesPerPose(rig.LastPosition, frame);
+            turn.FramesPerPose = _view.FramesPerPose(pose.LastPosition, frame);
         }
     }
 }
