@@ -16,6 +16,7 @@ public sealed partial class CharacterRig : Behaviour
     public const float SwingDegrees = 38f;
     public const float BobHeight = 0.06f;
 
+    // The parts and the animator are taken as they are wired each time the rig is switched on.
     public Transform body = null!;
     public Transform leftArm = null!;
     public Transform rightArm = null!;
