@@ -10,13 +10,6 @@ namespace Tidewatch.Game.Tests.Scenes;
 
 public sealed class FigurePoserTests
 {
-    private sealed class Walker : Behaviour
-    {
-        public Vector3 velocity;
-
-        protected override void Update() => Transform.Position += velocity * Time.DeltaTime;
-    }
-
     private sealed record Crowd(Platform Platform, CharacterParts[] Figures, Animator[] Animators);
 
     /// <summary>Four figures walking or swimming at their own speeds, seen (or not) from a camera 50 units off.</summary>
@@ -32,7 +25,7 @@ public sealed class FigurePoserTests
             {
                 var root = scene.CreateObject($"Figure{i}");
                 root.Transform.Position = new Vector3(3f * i, 0f, 0f);
-                root.AddComponent<Walker>().velocity = new Vector3(0f, 0f, 0.8f * (i + 1));
+                root.AddComponent<FigureWalker>().velocity = new Vector3(0f, 0f, 0.8f * (i + 1));
                 animators[i] = root.AddComponent<Animator>();
                 animators[i].AddMotion("swim", AnimatorMotion.Swim);
                 animators[i].SetBool("swim", i == 1);
