@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Engine.Core;
+using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Tutorial;
 
@@ -13,7 +14,8 @@ public sealed class AllyManager : Behaviour
 {
     public const float PileBaseHeight = 0.22f;
     public const float PileLayerHeight = 0.33f;
-    private static readonly Vector2[] PileSlots = [new(-0.45f, -0.3f), new(0.45f, -0.3f), new(-0.45f, 0.3f), new(0.45f, 0.3f)];
+    public const float PileHalfWidth = 0.45f;
+    public const float PileHalfDepth = 0.3f;
 
     public List<AllyBase> allyPool = new();
     public Transform dutyEnterPoint = null!;
@@ -47,9 +49,9 @@ public sealed class AllyManager : Behaviour
     /// <summary>The next piece's place: four to a layer on a 2 x 2 grid, layers upwards.</summary>
     public Vector3 GetWoodDropPointForWood()
     {
-        var count = activeWoodObjects.Count;
-        var slot = PileSlots[count % 4];
-        return woodDropPoint.Position + new Vector3(slot.X, PileBaseHeight + PileLayerHeight * (count / 4), slot.Y);
+        var place = PileGrid.Place(activeWoodObjects.Count, PileHalfWidth, -PileHalfDepth, PileHalfDepth, PileLayerHeight);
+        place.Y += PileBaseHeight;
+        return woodDropPoint.Position + place;
     }
 
     /// <summary>The slot of a following civilian, by its place in the line; none if it does not follow or no slot is left.</summary>

@@ -17,10 +17,14 @@ public static class UpgradeRow
     /// <summary>A row locks from this level on, and again every this many levels.</summary>
     public const int LevelsPerBase = 3;
 
+    /// <summary>The lock caption with the base's number as the player counts them (2 = the second).</summary>
+    public const string BaseNeedFormat = "需要 {0} 岛屿";
+
     /// <summary>The lock captions by tier: levels 3 to 5, 6 to 8, 9 and above.</summary>
     public static readonly string[] BaseNeedTexts = ["需要 2 岛屿", "需要 3 岛屿", "需要 4 岛屿"];
 
-    private static readonly string?[] LevelCaptions = new string?[64];
+    // Every level a row can show, made with the first panel as the scene is built: buying a level makes no text.
+    private static readonly string[] LevelCaptions = MakeLevelCaptions();
 
     /// <summary>The price of the next level from the current one.</summary>
     public static int Cost(int pricePerLevel, int level) => pricePerLevel * level + BasePrice;
@@ -40,16 +44,25 @@ public static class UpgradeRow
         if (needed > 0)
         {
             baseNeedImage.SetActive(BaseManager.currentBase < needed);
-            baseNeedText.Text = BaseNeedTexts[needed - 1];
+            baseNeedText.Text = BaseNeedText(needed);
         }
         levelText.Text = LevelCaption(level);
     }
 
-    /// <summary>The caption of a row at this level (it shows the next one); made once per level, as panels open again and again.</summary>
+    /// <summary>The caption of a row at this level (it shows the next one).</summary>
     public static string LevelCaption(int level) =>
-        level >= 0 && level < LevelCaptions.Length
-            ? LevelCaptions[level] ??= FormatCaption(level)
-            : FormatCaption(level);
+        (uint)level < (uint)LevelCaptions.Length ? LevelCaptions[level] : FormatCaption(level);
+
+    /// <summary>The lock caption for a base (1 = the second), in the shop too.</summary>
+    public static string BaseNeedText(int needed) =>
+        (uint)(needed - 1) < (uint)BaseNeedTexts.Length ? BaseNeedTexts[needed - 1] : string.Format(CultureInfo.InvariantCulture, BaseNeedFormat, needed + 1);
+
+    private static string[] MakeLevelCaptions()
+    {
+        var captions = new string[SaveManager.MaxUpgradeLevel + 1];
+        for (var level = 0; level < captions.Length; level++) captions[level] = FormatCaption(level);
+        return captions;
+    }
 
     private static string FormatCaption(int level) => string.Format(CultureInfo.InvariantCulture, LevelFormat, level + 1);
 }

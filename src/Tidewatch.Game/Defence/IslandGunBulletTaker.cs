@@ -3,6 +3,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Physics;
 using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Tweening;
+using Tidewatch.Game.Core;
 using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Defence;
@@ -18,8 +19,10 @@ public sealed class IslandGunBulletTaker : Behaviour
     public const float LayerHeight = 0.5f;
     public const float HandOverInterval = 0.05f;
 
-    /// <summary>The four places of one pile layer, (x, z) in this node's space.</summary>
-    private static readonly Vector2[] Slots = [new(-0.325f, -0.619f), new(0.325f, -0.619f), new(-0.325f, -0.08f), new(0.325f, -0.08f)];
+    /// <summary>The pile's grid in this node's space: half its width, and the near and far rows.</summary>
+    public const float SlotHalfWidth = 0.325f;
+    public const float NearRowZ = -0.619f;
+    public const float FarRowZ = -0.08f;
 
     public AmmoTakeArea ammoTakeArea = null!;
     public IslandGun islandGun = null!;
@@ -32,11 +35,7 @@ public sealed class IslandGunBulletTaker : Behaviour
     public Vector3 GetBulletTakePos() => PilePosition(islandGun.islandGunCarryBulletsAndCounts.Count);
 
     /// <summary>The place of the entry at this index: four to a layer on a 2 x 2 grid, layers upwards.</summary>
-    public static Vector3 PilePosition(int index)
-    {
-        var slot = Slots[index % Slots.Length];
-        return new Vector3(slot.X, LayerHeight * (index / Slots.Length), slot.Y);
-    }
+    public static Vector3 PilePosition(int index) => PileGrid.Place(index, SlotHalfWidth, NearRowZ, FarRowZ, LayerHeight);
 
     /// <summary>Puts the pieces of the entries from this index on at their places, ending any jump still under way.</summary>
     public void LayPileFrom(int index)

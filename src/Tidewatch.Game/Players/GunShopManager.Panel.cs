@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tidewatch.Engine.Text;
+using Tidewatch.Game.Core;
 using Tidewatch.Game.Progression;
 
 namespace Tidewatch.Game.Players;
@@ -9,11 +9,15 @@ public sealed partial class GunShopManager
 {
     public const string BuyCaption = "购买";
     public const string UpgradeCaption = "升级";
-    public const string NeedsIslandCaption = "需要 {0} 岛屿";
+    public const string NeedsIslandCaption = UpgradeRow.BaseNeedFormat;
     public const string MaxCaption = "Max";
     public const int MaxGunLevel = 5;
     public const string BuyEvent = "gun_{0}_buy_button_click";
     public const string UpgradeEvent = "gun_{0}_upgrade_button_click";
+
+    // The purchase events' names, made with the shop: a purchase makes no text.
+    private readonly EventNames _buyEvents = new(BuyEvent);
+    private readonly EventNames _upgradeEvents = new(UpgradeEvent);
 
     /// <summary>An owned gun goes into the hand at once; an unowned one is only previewed.</summary>
     public void OnGunClick(int gunIndex)
@@ -64,8 +68,7 @@ public sealed partial class GunShopManager
             holder.isUnlocked = true;
         }
         economyManager.UpdateMoneyValueText();
-        var name = string.Format(CultureInfo.InvariantCulture, wasOwned ? UpgradeEvent : BuyEvent, index);
-        Platform.Analytics.ReportEvent(name, BaseManager.currentBase);
+        Platform.Analytics.ReportEvent((wasOwned ? _upgradeEvents : _buyEvents).For(index), BaseManager.currentBase);
         gunManager.usingGunIndex = index;
         playerShootManager.playerGun = holder.playerGun;
         UpdateGunsOnShop();
@@ -86,7 +89,7 @@ public sealed partial class GunShopManager
         var price = holder.isUnlocked ? holder.gunUpgradeCosts[holder.gunLevel - 1] : holder.unlockCost;
         var baseReached = BaseManager.currentBase >= need;
         gunButtonInformationText.Text = !baseReached
-            ? string.Format(CultureInfo.InvariantCulture, NeedsIslandCaption, need + 1)
+            ? UpgradeRow.BaseNeedText(need)
             : holder.isUnlocked ? UpgradeCaption : BuyCaption;
         upgradeGunCostText.Text = NumberText.Of(price);
         upgradeGunButton.Interactable = baseReached && economyManager.CanPay(price);

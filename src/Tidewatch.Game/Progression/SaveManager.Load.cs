@@ -54,6 +54,9 @@ public sealed partial class SaveManager
             records[i].gunLevel = level;
             if (level > 0) holders[i].isUnlocked = true;
         }
+        // A record for every holder from the load on, so a purchase's save only writes over them.
+        gunsAndLevelsSaveDatas.EnsureCapacity(holders.Count);
+        while (gunsAndLevelsSaveDatas.Count < holders.Count) gunsAndLevelsSaveDatas.Add(new GunsAndLevelsSaveData { gunIndex = gunsAndLevelsSaveDatas.Count });
     }
 
     public void LoadSeaAreaUnlockPrices() => LoadRemainingPrices(seaUnlockAreas, SeaPriceKeys, SeaPriceDefaults);
@@ -138,6 +141,8 @@ public sealed partial class SaveManager
     private List<int> LoadUnlockedIndexes(List<CurrencySpendArea> areas, string key)
     {
         var indexes = Store.GetIntList(key, new List<int>());
+        // Room for every zone of the list: a save after a purchase rebuilds it without growing it.
+        indexes.EnsureCapacity(areas.Count);
         foreach (var saveIndex in indexes)
         {
             var area = FindBySaveIndex(areas, saveIndex);

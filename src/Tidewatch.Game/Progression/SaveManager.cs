@@ -83,13 +83,20 @@ public sealed partial class SaveManager : Behaviour
 
     public void SaveUsingGunIndex() => Store.SetInt(USING_GUN_INDEX_SAVE_KEY, gunShopManager.gunManager.usingGunIndex);
 
-    /// <summary>One record per holder, bought or not, so the list always covers every gun.</summary>
+    /// <summary>
+    /// One record per holder, bought or not, so the list always covers every gun. The records the load made are
+    /// written over in place, so a purchase makes none.
+    /// </summary>
     public void SaveGuns()
     {
-        gunsAndLevelsSaveDatas.Clear();
         var holders = gunShopManager.gunShopHolders;
+        if (gunsAndLevelsSaveDatas.Count > holders.Count) gunsAndLevelsSaveDatas.RemoveRange(holders.Count, gunsAndLevelsSaveDatas.Count - holders.Count);
         for (var i = 0; i < holders.Count; i++)
-            gunsAndLevelsSaveDatas.Add(new GunsAndLevelsSaveData { gunIndex = i, gunLevel = holders[i].gunLevel });
+        {
+            if (i == gunsAndLevelsSaveDatas.Count) gunsAndLevelsSaveDatas.Add(new GunsAndLevelsSaveData());
+            gunsAndLevelsSaveDatas[i].gunIndex = i;
+            gunsAndLevelsSaveDatas[i].gunLevel = holders[i].gunLevel;
+        }
         Store.SetRecordList(GUNS_SAVE_KEY, gunsAndLevelsSaveDatas);
         SaveTotals(); // a gun is bought or raised only with money
     }

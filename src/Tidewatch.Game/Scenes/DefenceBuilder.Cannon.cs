@@ -64,6 +64,7 @@ public static partial class DefenceBuilder
         var mostEntries = IslandGunBulletTaker.MaxEntries + Math.Max(WorkerLayout.CarriedPieceSlots, BaseBulletCarryCapacity + SaveManager.MaxUpgradeLevel);
         gun.ReserveAmmoRoom(mostEntries);
         drop.Transform.ReserveChildren(mostEntries);
+        gun.gunMesh.ReserveChildren(1); // the boarding player rides the barrel
 
         root.SetActive(false);
         return gun;

@@ -6,6 +6,7 @@ using Tidewatch.Engine.Scenes;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Players;
 using Tidewatch.Game.Defence;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
 using static Tidewatch.Game.Scenes.DefenceLayout;
 
@@ -77,6 +78,10 @@ public static partial class DefenceBuilder
         area.player = player;
         area.playerUpgradeManager = core.PlayerUpgrades;
         area.tutorialManager = core.Tutorial;
+        // Room for the fullest back there can be: a load never grows the list or the carry point's children.
+        var fullestBack = BaseBulletCarryCapacity + SaveManager.MaxUpgradeLevel;
+        area.playerCarryingBullets.EnsureCapacity(fullestBack);
+        player.islandGunBulletCarryPoint.ReserveChildren(fullestBack);
         return area;
     }
 

@@ -23,6 +23,16 @@ public sealed partial class TutorialManager : Behaviour
             SetFlag(type, LoadTutorialStepCompletedForDisk(type));
     }
 
+    /// <summary>
+    /// Reads every step's key, leaving the flags as they are: parts of the game still report steps after the end (the
+    /// ammunition zone does), and a key read as the scene is built has its room in the store, so those reports make
+    /// nothing in play. A key read and never written stays out of the save.
+    /// </summary>
+    private void ReadyStepKeys()
+    {
+        foreach (var entry in tutorialTypeAndSaveNames) entry.LoadTutorial(Platform.Save);
+    }
+
     private TutorialTypeAndSaveName? FindKey(TutorialType tutorialType)
     {
         foreach (var entry in tutorialTypeAndSaveNames)

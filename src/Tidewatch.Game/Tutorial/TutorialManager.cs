@@ -82,6 +82,7 @@ public sealed partial class TutorialManager : Behaviour
         {
             playerTutorialArrow.GameObject.SetActive(false);
             CloseInformationPanel();
+            ReadyStepKeys();
             return;
         }
         LoadTutorialStepsOnStart();

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Tidewatch.Engine.Persistence;
+using Tidewatch.Game.Civilians;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Defence;
 using Tidewatch.Game.Players;
+using Tidewatch.Game.Progression;
 using Tidewatch.Game.Scenes;
 using Tidewatch.Game.Sea;
 using Tidewatch.Game.Tests.Support;
+using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Tests.Core;
 
@@ -93,6 +97,123 @@ public sealed class SteadyPlayAllocationTests
 
         Assert.Equal(IslandGunBulletTaker.MaxEntries - 1 + WorkerLayout.CarriedPieceSlots, cannon.islandGunCarryBulletsAndCounts.Count);
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>
+    /// The first event of each kind in a scene's play makes nothing: its texts, tables, records and list room were
+    /// made as the scene was built. Each case settles an island, readies the event and measures only the event (a
+    /// direct call, or the frames it takes), leaving out what Jitter2's own step allocates.
+    /// </summary>
+    [Theory]
+    [InlineData("a room bought saves the unlocked rooms")]
+    [InlineData("a cannon bought saves the unlocked cannons")]
+    [InlineData("a soldier hired saves the hired soldiers")]
+    [InlineData("the first piece on a pile")]
+    [InlineData("a full load from the ammunition zone")]
+    [InlineData("boarding a cannon")]
+    [InlineData("a gun bought in the shop")]
+    [InlineData("the shop showing a gun for the next base")]
+    [InlineData("a level bought in an upgrade panel")]
+    [InlineData("a tutorial step handing on")]
+    public void FirstEventOfAKind_AllocatesNothing(string kind)
+    {
+        var (island, firstEvent) = Ready(kind);
+        var physics = island.Scene.Physics;
+
+        var before = GC.GetAllocatedBytesForCurrentThread() - physics.SolverAllocatedBytes;
+        firstEvent();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - physics.SolverAllocatedBytes - before;
+
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>A settled island (past the tutorial unless the case needs it) and the event to measure on it.</summary>
+    private static (IslandFixture Island, Action Event) Ready(string kind)
+    {
+        var island = new IslandFixture(StoreFor(kind));
+        island.QuietSea();
+        island.Settle();
+        switch (kind)
+        {
+            case "a room bought saves the unlocked rooms": return (island, Buy(island, "RoomZone2"));
+            case "a cannon bought saves the unlocked cannons": return (island, Buy(island, "CannonZone1"));
+            case "a soldier hired saves the hired soldiers":
+                // Only the save: the hire itself starts the soldier's search, a sphere cast, whose first use is the physics' own.
+                island.Zone("CannonSoldierZone1").isUnlocked = true;
+                return (island, island.SaveManager.SaveIslandGunWorkerUnlocks);
+            case "the first piece on a pile":
+                var cannon = island.Cannon(1).islandGunBulletTaker;
+                var pile = island.Get<AllyManager>();
+                return (island, () => { cannon.GetBulletTakePos(); pile.GetWoodDropPointForWood(); });
+            case "a full load from the ammunition zone":
+                island.Get<PlayerUpgradeManager>().playerCapacityLevel = SaveManager.MaxUpgradeLevel;
+                var ammo = island.AmmoZone();
+                return (island, () =>
+                {
+                    island.PlacePlayer(ammo.Transform.Position);
+                    island.Run(1f);
+                    Assert.True(ammo.playerCarryingBullets.Count == ammo.GetBulletCarryCapacity(), "the player should carry a full back");
+                }
+                );
+            case "boarding a cannon":
+                // The physics makes its comparers once per process, at the first collider it takes out (boarding
+                // switches the soldier zone's off): a boarding on another island first leaves only this scene's own.
+                var elsewhere = new IslandFixture(StoreFor(kind));
+                elsewhere.WarmUp();
+                elsewhere.Board(elsewhere.Cannon(1));
+                var boarded = island.Cannon(1);
+                return (island, () => island.Board(boarded));
+            case "a gun bought in the shop":
+                var shop = island.Shop();
+                shop.lastSelectedGunIndex = 1;
+                return (island, () =>
+                {
+                    shop.UpgradeGunButtonClick();
+                    Assert.True(shop.gunShopHolders[1].isUnlocked, "the gun should be bought");
+                }
+                );
+            case "the shop showing a gun for the next base":
+                var lockedShop = island.Shop();
+                return (island, () =>
+                {
+                    lockedShop.OnGunClick(ShopLayout.UnlockBaseNeeds.Length - 1);
+                    Assert.True(lockedShop.gunButtonInformationText.Text == "需要 2 岛屿", "the button should ask for the second base");
+                }
+                );
+            case "a level bought in an upgrade panel": return (island, island.Row("player capacity").Buy);
+            case "a tutorial step handing on":
+                var tutorial = island.Tutorial();
+                Assert.IsType<ExitBaseState>(island.CurrentStep());
+                return (island, () =>
+                {
+                    tutorial.SaveTutorialCompleted(TutorialType.ExitBase);
+                    island.Frames(1);
+                    Assert.True(island.CurrentStep() is SaveCiviliansState, "the next step should have started");
+                }
+                );
+            default: throw new ArgumentException($"No event '{kind}'.", nameof(kind));
+        }
+    }
+
+    /// <summary>Money within the labels' made texts, the tutorial done unless the case needs it, the first cannon bought where the case uses it.</summary>
+    private static InMemorySaveStore StoreFor(string kind)
+    {
+        var store = new InMemorySaveStore();
+        store.SetInt(SaveManager.MONEY_SAVE_KEY, 5_000);
+        store.SetBool(SaveManager.TUTORIAL_SAVE_KEY, kind != "a tutorial step handing on");
+        if (kind is "a soldier hired saves the hired soldiers" or "boarding a cannon") store.SetIntList(SaveManager.ISLAND_GUN_UNLOCK_AREA_SAVE_KEY, [0]);
+        return store;
+    }
+
+    /// <summary>Pays the zone's whole remaining price in one step: it saves, reports and reveals what it guards.</summary>
+    private static Action Buy(IslandFixture island, string zone)
+    {
+        var area = island.Zone(zone);
+        return () =>
+        {
+            area.SpendCurrency(area.currencyNeed);
+            Assert.True(area.isUnlocked, "the zone should be paid");
+        };
     }
 
     /// <summary>Drops pickups onto the open sea in a ring, as a crowd of deaths does, all in one frame.</summary>

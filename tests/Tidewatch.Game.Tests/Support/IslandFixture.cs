@@ -78,5 +78,7 @@ public sealed class IslandFixture
         var pool = Get<MoneyPickupPool>();
         for (var i = 0; i < 900 && pool.Built < pool.size; i++) Frames(1);
         Assert.True(pool.Built >= pool.size, "the pickup pool should have topped itself up within 15 s");
+        // The last pickups built are readied in the physics at its next step.
+        this.PhysicsStep();
     }
 }
