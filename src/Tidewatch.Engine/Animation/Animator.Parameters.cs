@@ -5,8 +5,8 @@ public sealed partial class Animator
 {
     // Room for a character's few parameters from the start, so the first time one is set in play (a pooled enemy's
     // first death) grows nothing.
-    private readonly AnimatorParameters<bool> _bools = new(8);
-    private readonly AnimatorParameters<int> _integers = new(4);
+    private readonly AnimatorParameters<bool> _bools = new(12);
+    private readonly AnimatorParameters<int> _integers = new(8);
     private readonly HashSet<string> _triggers = new(4);
     private readonly List<(string Parameter, AnimatorMotion Motion)> _motions = new();
     // The motion shown, worked out again only after a parameter or rule changed: characters' rigs ask every frame.

@@ -88,16 +88,16 @@ public sealed class AnimatorTests
         Assert.False(animator.ConsumeTrigger("shootBack"));
     }
 
-    /// <summary>Names built at run time find the parameters set with literals, kinds stay apart, and a dozen fit.</summary>
+    /// <summary>Names built at run time find the parameters set with literals, kinds stay apart, and a score of them fit.</summary>
     [Fact]
     public void Parameters_AreFoundByTheirText_BeyondTheRoomMadeAtFirst()
     {
         var animator = new GraphicsFixture().Create("Worker").AddComponent<Animator>();
-        for (var i = 0; i < 12; i++) animator.SetBool(string.Concat("flag", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), i % 3 == 0);
+        for (var i = 0; i < 20; i++) animator.SetBool(string.Concat("flag", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), i % 3 == 0);
         animator.SetInteger("speed", 3);
         animator.AddMotion("flag9", AnimatorMotion.Chop);
 
-        for (var i = 0; i < 12; i++) Assert.Equal(i % 3 == 0, animator.GetBool($"flag{i}"));
+        for (var i = 0; i < 20; i++) Assert.Equal(i % 3 == 0, animator.GetBool($"flag{i}"));
         Assert.Equal(3, animator.GetInteger(new string("speed".AsSpan())));
         Assert.False(animator.GetBool("speed"));
         Assert.Equal(0, animator.GetInteger("flag0"));
