@@ -84,4 +84,41 @@ public sealed class FigurePoserTests
         }
         Run(30);
     }
+
+    /// <summary>Pooled figures built switched off come on in play for the first time without the poser growing its lists.</summary>
+    [Fact]
+    public void FiguresBuiltOff_FirstSwitchedOnInPlay_AllocateNothing()
+    {
+        var pool = new List<GameObject>();
+        var warmUp = new List<GameObject>();
+        var platform = HeadlessPlatform.Create(1);
+        platform.Scenes.Register(1, "Pool", scene =>
+        {
+            var poser = scene.CreateObject("Figures").AddComponent<FigurePoser>();
+            for (var i = 0; i < 40; i++)
+            {
+                var root = scene.CreateObject($"Pooled{i}");
+                CharacterModel.Build(scene, poser, root.Transform, CharacterLooks.Swimmer, Figure.UpperBody);
+                root.SetActive(false);
+                pool.Add(root);
+                var other = scene.CreateObject($"Other{i}");
+                other.AddComponent<FigureWalker>();
+                other.SetActive(false);
+                warmUp.Add(other);
+            }
+        });
+        platform.Scenes.LoadScene(1);
+        platform.Loop.Tick(GameLoop.DefaultFrameTime);
+        // As many other behaviours switched on at once first: the engine's own lists of starters grow to that once.
+        foreach (var other in warmUp) other.SetActive(true);
+        platform.Loop.Tick(GameLoop.DefaultFrameTime);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var root in pool) root.SetActive(true);
+        platform.Loop.Tick(GameLoop.DefaultFrameTime);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(pool, root => Assert.True(root.GetComponentInChildren<CharacterRig>()!.IsActiveAndEnabled));
+    }
 }

@@ -49,6 +49,7 @@ public static class CharacterModel
         shadow.Enabled = legs;
         var rig = root.GameObject.AddComponent<CharacterRig>();
         rig.poser = poser;
+        poser.MakeRoomForOne();
         rig.body = body;
         rig.leftArm = leftArm;
         rig.rightArm = rightArm;

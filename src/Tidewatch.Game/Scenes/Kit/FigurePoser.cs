@@ -20,10 +20,11 @@ public sealed class FigurePoser : Behaviour
         public float OwedTime;
     }
 
-    private CharacterRig[] _rigs = new CharacterRig[64];
-    private FigurePose[] _poses = new FigurePose[64];
-    private Turn[] _turns = new Turn[64];
+    private CharacterRig[] _rigs = new CharacterRig[16];
+    private FigurePose[] _poses = new FigurePose[16];
+    private Turn[] _turns = new Turn[16];
     private int _count;
+    private int _reserved;
     private int _lanes;
     private FigureView _view = null!;
     private GameTime _time = null!;
@@ -37,15 +38,20 @@ public sealed class FigurePoser : Behaviour
     /// <summary>Hands out 0, 1, 2, 3, 0...: figures at a lower rate take turns, so no frame carries them all.</summary>
     internal int NextLane() => _lanes++ & 3;
 
+    /// <summary>
+    /// Makes room for one more figure as it is built: pooled figures first switch on in play, and growing the lists
+    /// then would allocate mid-game.
+    /// </summary>
+    internal void MakeRoomForOne()
+    {
+        _reserved++;
+        if (_reserved > _rigs.Length) Grow(Math.Max(_reserved, 2 * _rigs.Length));
+    }
+
     /// <summary>Starts posing the rig from <paramref name="pose"/>, every frame until it is judged far; returns its place for <see cref="Leave"/>.</summary>
     internal int Join(CharacterRig rig, in FigurePose pose, int lane)
     {
-        if (_count == _rigs.Length)
-        {
-            Array.Resize(ref _rigs, _count * 2);
-            Array.Resize(ref _poses, _count * 2);
-            Array.Resize(ref _turns, _count * 2);
-        }
+        if (_count == _rigs.Length) Grow(2 * _count);
         _rigs[_count] = rig;
         _poses[_count] = pose;
         _turns[_count] = new Turn { FramesPerPose = 1, Lane = lane };
@@ -70,6 +76,13 @@ public sealed class FigurePoser : Behaviour
     }
 
     internal ref readonly FigurePose PoseAt(int place) => ref _poses[place];
+
+    private void Grow(int capacity)
+    {
+        Array.Resize(ref _rigs, capacity);
+        Array.Resize(ref _poses, capacity);
+        Array.Resize(ref _turns, capacity);
+    }
 
     protected override void LateUpdate()
     {
