@@ -117,5 +117,6 @@ public sealed class Camera : GraphicsComponent
     {
         if (IsRegistered) SceneGraphics.Of(Scene).ForgetMainCamera();
     }
+
     private protected override void Reserve(SceneGraphics graphics, int change) => graphics.Cameras.Reserve(change);
 }

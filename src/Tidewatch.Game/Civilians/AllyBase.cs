@@ -8,8 +8,6 @@ using Tidewatch.Game.Players;
 using Tidewatch.Game.Progression;
 using Tidewatch.Game.Tutorial;
 
-using Tidewatch.Game.Core;
-
 namespace Tidewatch.Game.Civilians;
 
 /// <summary>
@@ -47,7 +45,6 @@ public sealed partial class AllyBase : Behaviour
 
     // Made with the civilian, so coming ashore in play builds nothing; it runs (as allyStateMachine) from the landing on.
     private readonly AllyStateMachine _islandLife;
-    private readonly AnimatorMemo _animatorMemo = new();
 
     public AllyBase()
     {
@@ -101,7 +98,7 @@ public sealed partial class AllyBase : Behaviour
         Transform.Position = allyManager.dutyEnterPoint.Position;
     }
 
-    public void SetAnimator(string animString, bool isTrue) => _animatorMemo.SetBool(animator, animString, isTrue);
+    public void SetAnimator(string animString, bool isTrue) => animator.SetBool(animString, isTrue);
 
-    public void SetAnimator(string animString, int animInt) => _animatorMemo.SetInteger(animator, animString, animInt);
+    public void SetAnimator(string animString, int animInt) => animator.SetInteger(animString, animInt);
 }

@@ -38,7 +38,6 @@ public sealed class PlayerMovement : Behaviour
     public PlayerUpgradeManager playerUpgradeManager = null!;
     public HealthManager healthManager = null!;
 
-    private readonly AnimatorMemo _animatorMemo = new();
     private Action _boardingLanded = null!;
     private Action _pierLanded = null!;
 
@@ -76,9 +75,9 @@ public sealed class PlayerMovement : Behaviour
         Transform.Rotation = MathX.Nlerp(Transform.Rotation, target, rotateSpeed * Time.FixedDeltaTime);
     }
 
-    public void SetAnimator(string animString, bool isTrue) => _animatorMemo.SetBool(animator, animString, isTrue);
+    public void SetAnimator(string animString, bool isTrue) => animator.SetBool(animString, isTrue);
 
-    public void SetAnimator(string animString, int animInt) => _animatorMemo.SetInteger(animator, animString, animInt);
+    public void SetAnimator(string animString, int animInt) => animator.SetInteger(animString, animInt);
 
     public void SetAnimator(string animString) => animator.SetTrigger(animString);
 

@@ -7,8 +7,6 @@ using Tidewatch.Engine.Routines;
 using Tidewatch.Engine.Tweening;
 using Tidewatch.Game.Defence;
 
-using Tidewatch.Game.Core;
-
 namespace Tidewatch.Game.Workers;
 
 /// <summary>
@@ -39,7 +37,6 @@ public sealed class WorkerBase : Behaviour
 
     // Made with the worker, so a hire in play builds nothing; each switch-on starts it afresh.
     private readonly WorkerStateMachine _work;
-    private readonly AnimatorMemo _animatorMemo = new();
 
     public WorkerBase() => _work = new WorkerStateMachine(this);
 
@@ -113,7 +110,7 @@ public sealed class WorkerBase : Behaviour
         }
     }
 
-    public void SetAnimator(string animString, bool value) => _animatorMemo.SetBool(animator, animString, value);
+    public void SetAnimator(string animString, bool value) => animator.SetBool(animString, value);
 
-    public void SetAnimator(string animString, int value) => _animatorMemo.SetInteger(animator, animString, value);
+    public void SetAnimator(string animString, int value) => animator.SetInteger(animString, value);
 }
