@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Engine.Animation;
@@ -10,21 +9,12 @@ namespace Tidewatch.Engine.Animation;
 /// a clip that does not loop returns to the default clip (the first one added) when it ends.
 /// Motion rules map parameters to the procedural motion the front end draws (<see cref="CurrentMotion"/>).
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
-    // Room for a character's few parameters from the start, so the first time one is set in play (a pooled enemy's
-    // first death) grows nothing.
-    private readonly Dictionary<string, bool> _bools = new(8);
-    private readonly Dictionary<string, int> _integers = new(4);
-    private readonly HashSet<string> _triggers = new(4);
     private readonly Dictionary<string, AnimationClip> _clips = new();
     private readonly List<(string Trigger, AnimationClip Clip)> _triggerClips = new();
-    private readonly List<(string Parameter, AnimatorMotion Motion)> _motions = new();
     private AnimationClip? _defaultClip;
     private bool _atClipStart;
-    // The motion shown, worked out again only after a parameter or rule changed: characters' rigs ask every frame.
-    private AnimatorMotion _motion;
-    private bool _motionStale = true;
     // Kept on the animator itself: every frame's look into the trigger set and through the object to the clock
     // fetched two more scattered objects per character, most of the animators' cost.
     private bool _mayHaveTriggers;
@@ -37,21 +27,6 @@ public sealed class Animator : Behaviour
     /// <summary>Game seconds of animation played (times <see cref="Speed"/>): the phase of procedural motion.</summary>
     public float MotionTime { get; private set; }
 
-    public void SetBool(string name, bool value) => Set(_bools, name, value);
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
-    public void SetInteger(string name, int value) => Set(_integers, name, value);
-    public int GetInteger(string name) => _integers.TryGetValue(name, out var value) ? value : 0;
-    public void SetTrigger(string name)
-    {
-        _triggers.Add(name);
-        _mayHaveTriggers = true;
-    }
-    public void ResetTrigger(string name) => _triggers.Remove(name);
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
-
-    /// <summary>Clears the trigger and tells whether it was set.</summary>
-    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
-
     public AnimationClip AddClip(string name, float length, bool loop, params ReadOnlySpan<AnimationEvent> events)
     {
         var clip = new AnimationClip(name, length, loop, events);
@@ -61,38 +36,6 @@ public sealed class Animator : Behaviour
     }
 
     public void PlayOnTrigger(string trigger, string clipName) => _triggerClips.Add((trigger, FindClip(clipName)));
-
-    /// <summary>Shows <paramref name="motion"/> while the bool parameter is true or the integer parameter is non-zero; earlier rules win.</summary>
-    public void AddMotion(string parameter, AnimatorMotion motion)
-    {
-        _motions.Add((parameter, motion));
-        _motionStale = true;
-    }
-
-    public AnimatorMotion CurrentMotion
-    {
-        get
-        {
-            if (!_motionStale) return _motion;
-            _motionStale = false;
-            return _motion = FindMotion();
-        }
-    }
-
-    private AnimatorMotion FindMotion()
-    {
-        foreach (var (parameter, motion) in _motions)
-            if (GetBool(parameter) || GetInteger(parameter) != 0) return motion;
-        return AnimatorMotion.None;
-    }
-
-    private void Set<T>(Dictionary<string, T> parameters, string name, T value) where T : struct, IEquatable<T>
-    {
-        ref var stored = ref CollectionsMarshal.GetValueRefOrAddDefault(parameters, name, out var existed);
-        if (existed && stored.Equals(value)) return;
-        stored = value;
-        _motionStale = true;
-    }
 
     /// <summary>Starts the clip from its beginning; events at time 0 fire with the next advance.</summary>
     public void Play(string clipName)

@@ -1,7 +1,7 @@
 namespace Tidewatch.Engine.Core;
 
 /// <summary>
-/// The active and enabled behaviours that have one frame callback, in execution order (equal orders in the order they
+/// The started, active and enabled behaviours that have one frame callback, in execution order (equal orders in the order they
 /// joined the scene). Pooled bullets and hidden effects leave it while switched off instead of being walked past every
 /// frame. Members may leave or come back while the list is being walked: after a call that changed the list the walk
 /// goes on after the one just called, by order, so whoever is still ahead when reached is called, nobody twice.
@@ -54,7 +54,7 @@ internal sealed class FrameCallbackList
         _changes++;
     }
 
-    /// <summary>Calls the callback on every started member, in order.</summary>
+    /// <summary>Calls the callback on every member, in order.</summary>
     public void Run<TCallback>() where TCallback : struct, IFrameCallback
     {
         var changes = _changes;
@@ -62,7 +62,7 @@ internal sealed class FrameCallbackList
         while (i < _count)
         {
             var behaviour = _items[i];
-            if (behaviour.IsStarted) TCallback.Call(behaviour);
+            TCallback.Call(behaviour);
             if (changes == _changes) i++;
             else
             {

@@ -16,7 +16,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    // The active and enabled behaviours that override each frame callback, in the same order as the whole registry.
+    // The started, active and enabled behaviours that override each frame callback, in the same order as the whole registry.
     private readonly FrameCallbackList _fixedUpdaters = new();
     private readonly FrameCallbackList _updaters = new();
     private readonly FrameCallbackList _lateUpdaters = new();
@@ -202,6 +202,7 @@ public sealed class Scene
                 if (behaviour.IsDestroyed || behaviour.IsStarted) continue;
                 if (!behaviour.IsActiveAndEnabled) continue; // started when next enabled
                 behaviour.IsStarted = true;
+                UpdateFrameLists(behaviour);
                 behaviour.Start();
             }
             MergeJoining();
@@ -233,12 +234,15 @@ public sealed class Scene
         if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.EnsureCapacity(_behaviours.Count);
     }
 
-    /// <summary>Puts the behaviour in, or takes it out of, the lists of its frame callbacks as it is now on or off.</summary>
+    /// <summary>
+    /// Puts the behaviour in, or takes it out of, the lists of its frame callbacks as it is now on or off. It joins
+    /// once started, at the phase boundary where Start runs, so the walks need not ask each member whether it has.
+    /// </summary>
     private void UpdateFrameLists(Behaviour behaviour)
     {
         var callbacks = behaviour.FrameCallbacks;
         if (callbacks == FrameCallbacks.None) return;
-        var listed = behaviour.JoinOrder != 0 && behaviour.IsActiveAndEnabled;
+        var listed = behaviour.JoinOrder != 0 && behaviour.IsStarted && behaviour.IsActiveAndEnabled;
         if (listed == behaviour.IsInFrameLists) return;
         behaviour.IsInFrameLists = listed;
         if ((callbacks & FrameCallbacks.FixedUpdate) != 0) AddOrRemove(_fixedUpdaters, behaviour, listed);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tidewatch.Engine.Core;
 
@@ -24,7 +25,7 @@ public sealed partial class Transform
     {
         if (_worldStale) return;
         _worldStale = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].WorldMoved();
+        foreach (var child in CollectionsMarshal.AsSpan(_children)) child.WorldMoved();
     }
 
     private void RefreshWorld()

@@ -13,7 +13,16 @@ public sealed class Camera : GraphicsComponent
 {
     private float _fieldOfView = 60f;
 
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            CamerasChanged();
+        }
+    }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView
@@ -27,7 +36,16 @@ public sealed class Camera : GraphicsComponent
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 500f;
     public Color BackgroundColor { get; set; } = Color.FromBytes(120, 190, 235);
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            CamerasChanged();
+        }
+    } = true;
 
     public bool IsUsable => Enabled && IsRegistered;
 
@@ -82,7 +100,23 @@ public sealed class Camera : GraphicsComponent
         return (halfHeight * screenSize.X / screenSize.Y, halfHeight);
     }
 
-    private protected override void Register(SceneGraphics graphics) => graphics.Cameras.Add(this);
-    private protected override void Unregister(SceneGraphics graphics) => graphics.Cameras.Remove(this);
+    private protected override void Register(SceneGraphics graphics)
+    {
+        graphics.Cameras.Add(this);
+        graphics.ForgetMainCamera();
+    }
+
+    private protected override void Unregister(SceneGraphics graphics)
+    {
+        graphics.Cameras.Remove(this);
+        graphics.ForgetMainCamera();
+    }
+
+    // The scene's choice of main camera depends on this one's depth and switch only while it is registered.
+    private void CamerasChanged()
+    {
+        if (IsRegistered) SceneGraphics.Of(Scene).ForgetMainCamera();
+    }
+
     private protected override void Reserve(SceneGraphics graphics, int change) => graphics.Cameras.Reserve(change);
 }

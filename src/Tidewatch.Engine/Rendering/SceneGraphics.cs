@@ -29,18 +29,32 @@ public sealed class SceneGraphics
     public Color LightColor { get; set; } = new(0.78f, 0.75f, 0.68f);
     public Color AmbientColor { get; set; } = new(0.36f, 0.4f, 0.48f);
 
+    /// <summary>The camera that is drawn, worked out again only after a camera joined, left, or changed its depth or switch.</summary>
     public Camera? MainCamera
     {
         get
         {
-            Camera? best = null;
-            for (var i = 0; i < Cameras.Count; i++)
-            {
-                var camera = Cameras[i];
-                if (!camera.Enabled) continue;
-                if (best is null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.Sequence < best.Sequence)) best = camera;
-            }
-            return best;
+            if (!_mainCameraStale) return _mainCamera;
+            _mainCameraStale = false;
+            return _mainCamera = FindMainCamera();
         }
+    }
+
+    // Asked for by the view, the markers and the figures every frame; the answer changes only with the cameras.
+    private Camera? _mainCamera;
+    private bool _mainCameraStale = true;
+
+    internal void ForgetMainCamera() => _mainCameraStale = true;
+
+    private Camera? FindMainCamera()
+    {
+        Camera? best = null;
+        for (var i = 0; i < Cameras.Count; i++)
+        {
+            var camera = Cameras[i];
+            if (!camera.Enabled) continue;
+            if (best is null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.Sequence < best.Sequence)) best = camera;
+        }
+        return best;
     }
 }

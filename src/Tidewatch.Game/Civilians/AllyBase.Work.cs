@@ -13,7 +13,8 @@ public sealed partial class AllyBase
     /// <summary>One frame's walk towards the target at the civilian's own height, turning to face the way it goes.</summary>
     public void MoveToTarget(Vector3 targetPos)
     {
-        var position = Transform.Position;
+        var node = Transform;
+        var position = node.Position;
         var offset = new Vector3(targetPos.X - position.X, 0f, targetPos.Z - position.Z);
         if (offset == Vector3.Zero)
         {
@@ -21,14 +22,15 @@ public sealed partial class AllyBase
             SetAnimator("idle", true);
             return;
         }
+        var time = Time;
         var flatTarget = new Vector3(targetPos.X, position.Y, targetPos.Z);
-        Transform.Position = MathX.MoveTowards(position, flatTarget, islandMoveSpeed * Time.DeltaTime);
+        node.Position = MathX.MoveTowards(position, flatTarget, islandMoveSpeed * time.DeltaTime);
         if (isMoveToTargetIdle)
         {
             SetAnimator("idle", false);
             isMoveToTargetIdle = false;
         }
-        Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(offset), TurnFactorPerStep * Time.FixedDeltaTime);
+        node.Rotation = MathX.Slerp(node.Rotation, MathX.LookRotation(offset), TurnFactorPerStep * time.FixedDeltaTime);
     }
 
     /// <summary>A piece of wood from the pool in the hand, held at a fixed angle.</summary>

@@ -29,6 +29,7 @@ public sealed class BoatEnemyBase : EnemyBase
 
     public override void ActivateEnemy(Vector3 spawnPos, Transform selectedIslandTargetPoint)
     {
+        Wake();
         randomSpeedMultiplier = Random.Range(MinSpeedMultiplier, MaxSpeedMultiplier);
         // A rider handed out again before its last sink ended must not be pulled off its boat.
         _riderSinkDelay.Kill();

@@ -19,9 +19,14 @@ public sealed class BossArmSwing : Behaviour
     /// <summary>Clip time of the throw's key frame.</summary>
     public float throwTime;
 
+    // The angle last posed: the arm hangs still for most of the fight, and its pose is then not worked out again.
+    private float _posed = float.NaN;
+
     protected override void Update()
     {
         var angle = animator.CurrentClip == attackClip ? AngleAt(animator.ClipTime) : 0f;
+        if (angle == _posed) return;
+        _posed = angle;
         Transform.LocalRotation = MathX.Euler(angle, 0f, 0f);
     }
 

@@ -67,6 +67,22 @@ public class EnemyBase : Behaviour
     public bool isForcedSelectedTarget;
     public float randomSpeedMultiplier;
 
+    /// <summary>
+    /// The enemy's animators and figure rigs. Sunk, an enemy lies still in its pool for much of the game: once the sink
+    /// has ended they rest, and so does the enemy's own step, which has nothing to do while it is idle; its object stays
+    /// active. Activation wakes them first, so idle enemies cost the frame nothing.
+    /// </summary>
+    public readonly List<Behaviour> restWhileSunk = new();
+
+    /// <summary>Raised by every hit that lands (the killing one too), for what only shows the hit.</summary>
+    public event Action? tookDamage;
+
+    private readonly Action _rest;
+    // Kept on the enemy: the crowd's every step reads it, and through the object it is one more scattered fetch each time.
+    private Transform? _root;
+
+    public EnemyBase() => _rest = Rest;
+
     /// <summary>Maximum health of a kind on the island base being played.</summary>
     public static float MaxHealthFor(EnemyType kind) => (kind, BaseManager.currentBase == 0) switch
     {
@@ -80,6 +96,7 @@ public class EnemyBase : Behaviour
 
     public virtual void ActivateEnemy(Vector3 spawnPos, Transform selectedIslandTargetPoint)
     {
+        Wake();
         randomSpeedMultiplier = Random.Range(MinSpeedMultiplier, MaxSpeedMultiplier);
         isMoveToMine = false;
         activeSeaMine = null;
@@ -97,7 +114,7 @@ public class EnemyBase : Behaviour
     {
         // A dead enemy waits in its pool and does nothing each step.
         if (enemyState == EnemyState.Idle) return;
-        var own = Transform.Position;
+        var own = Root.Position;
         switch (enemyState)
         {
             case EnemyState.GoToMine:
@@ -131,6 +148,8 @@ public class EnemyBase : Behaviour
     /// </summary>
     public void Move(Vector3 targetPos, bool isToPlayer, bool isToMine) => Steer(Transform.Position, targetPos, isToPlayer, isToMine);
 
+    private Transform Root => _root ??= Transform;
+
     private bool IsInRange(Vector3 own) => Vector3.Distance(own, player.Transform.Position) <= range;
 
     private void Steer(Vector3 position, Vector3 targetPos, bool isToPlayer, bool isToMine)
@@ -145,7 +164,8 @@ public class EnemyBase : Behaviour
             TurnTowards(IslandFacing, FaceIslandFactor);
             return;
         }
-        var dir = Vector3.Normalize(targetPos - position);
+        // The offset's length is d: dividing by it is the normalisation, without a second square root.
+        var dir = (targetPos - position) / d;
         var velocity = dir * moveSpeed * (rushing ? RushFactor : 1f) * randomSpeedMultiplier;
         rb.Velocity = velocity;
         if (d <= KeepHeadingDistance && !rushing) return;
@@ -159,9 +179,10 @@ public class EnemyBase : Behaviour
     /// </summary>
     private void TurnTowards(Quaternion target, float factor)
     {
-        var current = Transform.Rotation;
+        var root = Root;
+        var current = root.Rotation;
         if (MathF.Abs(Quaternion.Dot(current, target)) >= SettledTurnCosine) return;
-        Transform.Rotation = MathX.Slerp(current, target, factor * Time.FixedDeltaTime);
+        root.Rotation = MathX.Slerp(current, target, factor * Time.FixedDeltaTime);
     }
 
     /// <summary>Damage from any source; ignored once the enemy has died.</summary>
@@ -169,9 +190,12 @@ public class EnemyBase : Behaviour
     {
         if (enemyState == EnemyState.Idle) return;
         currentHealth -= dmg;
-        if (currentHealth > 0f) return;
-        currentHealth = 0f;
-        Die();
+        if (currentHealth <= 0f)
+        {
+            currentHealth = 0f;
+            Die();
+        }
+        tookDamage?.Invoke();
     }
 
     public virtual void Die()
@@ -216,14 +240,25 @@ public class EnemyBase : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Sinks six units below where it died while its colour fades to the dead colour.</summary>
-    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor);
+    /// <summary>Sinks six units below where it died while its colour fades to the dead colour, then rests.</summary>
+    protected void StartSinking() => dieAnim = DeathSink.Start(this, skinnedMeshRenderer.Material, dieColor).OnComplete(_rest);
 
     /// <summary>
     /// A pooled enemy can be handed out again within its five-second sink; the sink must not drag the
     /// fresh enemy under water, so activation ends it.
     /// </summary>
     protected void StopSinking() => dieAnim.Kill();
+
+    /// <summary>Wakes what rested while sunk; the first thing every activation does, so the enemy comes back as it left.</summary>
+    protected void Wake() => SetResting(false);
+
+    private void Rest() => SetResting(true);
+
+    private void SetResting(bool resting)
+    {
+        Enabled = !resting;
+        for (var i = 0; i < restWhileSunk.Count; i++) restWhileSunk[i].Enabled = !resting;
+    }
 
     private void SetSwimSpeed(float speed)
     {

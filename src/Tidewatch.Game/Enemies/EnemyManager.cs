@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Routines;
 using Tidewatch.Game.Players;
@@ -35,12 +36,18 @@ public sealed partial class EnemyManager : Behaviour
 
     private readonly List<EnemyBase> _dying = new();
 
+    // The nearest-enemy scan's copy of the list in play with each enemy's node, slot for slot, checked against the list
+    // on every scan: the scan reads each position straight from the node, not through the enemy and its object first.
+    private EnemyBase?[] _scanned = [];
+    private Transform[] _scannedNodes = [];
+
     // The pools are built with the scene: every enemy of them may be in play, or die at once, without a list growing.
     protected override void Start()
     {
         var all = basicEnemyPool.Count + boatEnemyPool.Count;
         activeEnemies.EnsureCapacity(all);
         _dying.EnsureCapacity(all);
+        EnsureScanRoom(all);
     }
 
     public static float SpawnHeight(EnemyType enemyType) => enemyType == EnemyType.Boat ? BoatSpawnHeight : BasicSpawnHeight;
@@ -93,18 +100,34 @@ public sealed partial class EnemyManager : Behaviour
     public EnemyBase? GetNearestEnemy()
     {
         var p = player.Transform.Position;
+        var enemies = CollectionsMarshal.AsSpan(activeEnemies);
+        EnsureScanRoom(enemies.Length);
+        var scanned = _scanned;
+        var nodes = _scannedNodes;
         EnemyBase? nearest = null;
         // Squared distances order the same; the one root is taken for the winner alone (asked every frame aboard).
         var nearestSquared = float.PositiveInfinity;
-        for (var i = 0; i < activeEnemies.Count; i++)
+        for (var i = 0; i < enemies.Length; i++)
         {
-            var enemy = activeEnemies[i];
-            var squared = Vector3.DistanceSquared(enemy.Transform.Position, p);
+            var enemy = enemies[i];
+            if (scanned[i] != enemy)
+            {
+                scanned[i] = enemy;
+                nodes[i] = enemy.Transform;
+            }
+            var squared = Vector3.DistanceSquared(nodes[i].Position, p);
             if (squared >= nearestSquared) continue;
             nearest = enemy;
             nearestSquared = squared;
         }
         return nearest is not null && MathF.Sqrt(nearestSquared) <= playerShootManager.shootRange ? nearest : null;
+    }
+
+    private void EnsureScanRoom(int count)
+    {
+        if (count <= _scanned.Length) return;
+        Array.Resize(ref _scanned, count);
+        Array.Resize(ref _scannedNodes, count);
     }
 
     private void Track(EnemyBase? enemy)

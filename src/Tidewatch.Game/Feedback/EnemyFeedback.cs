@@ -6,7 +6,8 @@ namespace Tidewatch.Game.Feedback;
 
 /// <summary>
 /// Makes hits on an enemy read: a white flash on every hit, a splash when it dies and goes under.
-/// It watches the enemy's health and changes nothing of the enemy.
+/// It hears the enemy's hits and changes nothing of the enemy. Between flashes it rests, off the frame's
+/// callbacks: most of the pool's enemies are not being hit, or lie sunk.
 /// </summary>
 public sealed class EnemyFeedback : Behaviour
 {
@@ -16,28 +17,38 @@ public sealed class EnemyFeedback : Behaviour
     public TintOverlay tint = null!;
     public GameObject splash = null!;
 
+    // Made with the scene, not at the enemy's first activation in play: that would allocate mid-game.
+    private readonly Action _onTookDamage;
     private FlashPulse _flash = new(FlashSeconds);
-    private float _lastHealth;
+    // Set by a hit, shown at the frame's end: the flash starts on the frame the hit lands.
+    private bool _hit;
+    private bool _died;
 
-    protected override void OnEnable()
+    public EnemyFeedback() => _onTookDamage = OnTookDamage;
+
+    protected override void Awake() => enemy.tookDamage += _onTookDamage;
+
+    private void OnTookDamage()
     {
-        _lastHealth = enemy.currentHealth;
-        tint.Amount = 0f;
+        _hit = true;
+        _died |= enemy.currentHealth <= 0f;
+        Enabled = true;
     }
 
     protected override void LateUpdate()
     {
-        var health = enemy.currentHealth;
-        if (health < _lastHealth)
+        if (_hit)
         {
+            _hit = false;
             _flash.Fire();
-            if (health <= 0f && _lastHealth > 0f)
-            {
-                splash.SetActive(false);
-                splash.SetActive(true);
-            }
         }
-        _lastHealth = health;
+        if (_died)
+        {
+            _died = false;
+            splash.SetActive(false);
+            splash.SetActive(true);
+        }
         _flash.Advance(tint, Time.DeltaTime);
+        if (!_flash.IsOn) Enabled = false;
     }
 }

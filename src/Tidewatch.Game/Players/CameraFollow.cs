@@ -23,6 +23,13 @@ public sealed class CameraFollow : Behaviour
     public Vector3 lookOffset = new(0f, 1f, 0f);
 
     private Camera? _camera;
+    private SceneGraphics _graphics = null!;
+    // The follow's lag factor and the portrait back-off, kept for the frame time and screen they were worked out for:
+    // both are the same frame after frame, and a power and an exponential each frame are most of the follow's cost.
+    private float _lagFor = float.NaN;
+    private float _lag;
+    private Vector2 _backOffFor = new(float.NaN);
+    private float _backOff;
     private Camera? _lastMain;
     private Vector3 _focus;
     private bool _hasFocus;
@@ -33,7 +40,11 @@ public sealed class CameraFollow : Behaviour
     private float _shake;
     private float _shakeTime;
 
-    protected override void Awake() => _camera = GetComponent<Camera>();
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera>();
+        _graphics = SceneGraphics.Of(Scene);
+    }
 
     protected override void OnEnable()
     {
@@ -45,7 +56,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void LateUpdate()
     {
-        var main = _camera is null ? null : Camera.GetMain(Scene);
+        var main = _camera is null ? null : _graphics.MainCamera;
         if (main == _camera && _lastMain is not null && _lastMain != _camera) StartHandOver(_lastMain.Transform);
         _lastMain = main;
         Follow(Time.DeltaTime);
@@ -73,9 +84,9 @@ public sealed class CameraFollow : Behaviour
     private void Follow(float dt)
     {
         var seen = Rigidbody.DrawPositionOf(target);
-        _focus = _hasFocus && dt > 0f ? Vector3.Lerp(_focus, seen, 1f - MathF.Exp(-dt / FollowLag)) : seen;
+        _focus = _hasFocus && dt > 0f ? Vector3.Lerp(_focus, seen, LagFactor(dt)) : seen;
         _hasFocus = true;
-        var position = _focus + offset * PortraitBackOff(Platform.Input.ScreenSize);
+        var position = _focus + offset * BackOff(Platform.Input.ScreenSize);
         var rotation = MathX.LookRotation(_focus + lookOffset - position, Vector3.UnitY);
         if (_hold > 0f)
         {
@@ -92,6 +103,26 @@ public sealed class CameraFollow : Behaviour
         }
         Transform.Position = position + ShakeOffset(dt);
         Transform.Rotation = rotation;
+    }
+
+    private float LagFactor(float dt)
+    {
+        if (dt != _lagFor)
+        {
+            _lagFor = dt;
+            _lag = 1f - MathF.Exp(-dt / FollowLag);
+        }
+        return _lag;
+    }
+
+    private float BackOff(Vector2 screen)
+    {
+        if (screen != _backOffFor)
+        {
+            _backOffFor = screen;
+            _backOff = PortraitBackOff(screen);
+        }
+        return _backOff;
     }
 
     private void StartHandOver(Transform from)
@@ -114,7 +145,7 @@ public sealed class CameraFollow : Behaviour
     /// <summary>The camera that was on screen before this one took over: the best other usable camera.</summary>
     private Camera? PreviousView()
     {
-        var cameras = SceneGraphics.Of(Scene).Cameras;
+        var cameras = _graphics.Cameras;
         Camera? best = null;
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -33,7 +33,7 @@ public static class CivilianBuilder
         var civilians = new List<AllyBase>();
         for (var i = 0; i < SeaPositions.Length; i++)
         {
-            var ally = BuildCivilian(scene, i);
+            var ally = BuildCivilian(scene, core.Figures, i);
             ally.allyManager = manager;
             ally.player = player.Player;
             ally.playerMovement = player.Movement;
@@ -59,7 +59,7 @@ public static class CivilianBuilder
     }
 
     /// <summary>A civilian treading water with its arms up and a call for help above it.</summary>
-    private static AllyBase BuildCivilian(Scene scene, int index)
+    private static AllyBase BuildCivilian(Scene scene, FigurePoser figures, int index)
     {
         var root = scene.CreateObject($"Civilian{index + 1}");
         root.Tag = AllyBase.AllyTag;
@@ -82,7 +82,7 @@ public static class CivilianBuilder
         animator.AddMotion("sit", AnimatorMotion.Sit);
         animator.AddMotion("help", AnimatorMotion.Jump);
         animator.SetBool("help", true);
-        var parts = CharacterModel.Build(scene, root.Transform, CharacterLooks.Civilian(index));
+        var parts = CharacterModel.Build(scene, figures, root.Transform, CharacterLooks.Civilian(index));
         parts.Rig.animator = animator;
 
         var help = scene.CreateObject("HelpText", root.Transform);

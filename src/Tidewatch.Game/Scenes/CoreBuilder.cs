@@ -2,6 +2,7 @@ using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Text;
 using Tidewatch.Game.Core;
 using Tidewatch.Game.Progression;
+using Tidewatch.Game.Scenes.Kit;
 using Tidewatch.Game.Tutorial;
 
 namespace Tidewatch.Game.Scenes;
@@ -13,7 +14,8 @@ public sealed record CoreParts(
     SaveManager SaveManager,
     TutorialManager Tutorial,
     PlayerUpgradeManager PlayerUpgrades,
-    WorkerUpgradeManager WorkerUpgrades);
+    WorkerUpgradeManager WorkerUpgrades,
+    FigurePoser Figures);
 
 /// <summary>Creates the managers and wires them to one another.</summary>
 public static class CoreBuilder
@@ -28,6 +30,7 @@ public static class CoreBuilder
         var tutorial = SceneParts.Single<TutorialManager>(scene, "TutorialManager");
         var playerUpgrades = SceneParts.Single<PlayerUpgradeManager>(scene, "PlayerUpgradeManager");
         var workerUpgrades = SceneParts.Single<WorkerUpgradeManager>(scene, "WorkerUpgradeManager");
+        var figures = SceneParts.Single<FigurePoser>(scene, "FigurePoser");
 
         gameplay.economyManager = economy;
         gameplay.saveManager = saveManager;
@@ -39,6 +42,6 @@ public static class CoreBuilder
         tutorial.economyManager = economy;
         for (var type = TutorialType.ExitBase; type <= TutorialType.UnlockNewArea; type++)
             tutorial.tutorialTypeAndSaveNames.Add(new TutorialTypeAndSaveName { tutorialType = type, tutorialSaveKey = $"tutorial{type}SaveKey" });
-        return new CoreParts(gameplay, economy, saveManager, tutorial, playerUpgrades, workerUpgrades);
+        return new CoreParts(gameplay, economy, saveManager, tutorial, playerUpgrades, workerUpgrades, figures);
     }
 }

@@ -71,17 +71,17 @@ public static partial class DefenceBuilder
     }
 
     /// <summary>The soldier's object lies under its cannon, hidden, with the figure hidden inside it.</summary>
-    private static IslandGunWorkerManager Soldier(Scene scene, IslandGun cannon, TutorialManager tutorial)
+    private static IslandGunWorkerManager Soldier(Scene scene, IslandGun cannon, CoreParts core)
     {
         var root = scene.CreateObject($"CannonSoldier{cannon.islandGunEventIndex}", cannon.Transform);
         root.Transform.LocalPosition = SoldierLocal;
         var figure = scene.CreateObject("SoldierFigure", root.Transform);
-        CharacterModel.Build(scene, figure.Transform, CharacterLooks.Soldier);
+        CharacterModel.Build(scene, core.Figures, figure.Transform, CharacterLooks.Soldier);
         figure.SetActive(false);
         var soldier = root.AddComponent<IslandGunWorkerManager>();
         soldier.workerObject = figure;
         soldier.islandGun = cannon;
-        soldier.tutorialManager = tutorial;
+        soldier.tutorialManager = core.Tutorial;
         root.SetActive(false);
         return soldier;
     }

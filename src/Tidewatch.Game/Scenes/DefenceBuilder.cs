@@ -35,7 +35,7 @@ public static partial class DefenceBuilder
             var cannon = Cannon(scene, i, cannonZones[i].Transform.Position with { Y = 0f }, core, player, ammo);
             cannon.workerBuySpendAreaCollider = soldierZones[i].coll;
             cannonZones[i].objectToUnlock = cannon.GameObject;
-            var soldier = Soldier(scene, cannon, core.Tutorial);
+            var soldier = Soldier(scene, cannon, core);
             soldierZones[i].objectToUnlock = soldier.GameObject;
             cannons.Add(cannon);
             soldiers.Add(soldier);

@@ -25,7 +25,7 @@ public static class EnemyBuilder
         Points(scene, "ForcedTargetPoint", ForcedTargetPoints, manager.forcedTargetPoints);
         Points(scene, "TutorialCannonUseEnemyPoint", TutorialEnemyPoints, manager.tutorialCannonUseEnemyPoints);
 
-        var kit = new EnemyKit(scene, manager, player, sea);
+        var kit = new EnemyKit(scene, core.Figures, manager, player, sea);
         for (var i = 0; i < BasicPoolSize; i++) manager.basicEnemyPool.Add(kit.Swimmer(i));
         for (var i = 0; i < BoatPoolSize; i++) manager.boatEnemyPool.Add(kit.BoatEnemy(i));
 
@@ -40,7 +40,7 @@ public static class EnemyBuilder
     }
 
     /// <summary>What every pooled enemy shares: its scene, manager, targets, money and looks.</summary>
-    private sealed class EnemyKit(Scene scene, EnemyManager manager, PlayerParts player, SeaParts sea)
+    private sealed class EnemyKit(Scene scene, FigurePoser figures, EnemyManager manager, PlayerParts player, SeaParts sea)
     {
         private readonly Material _band = new(GameColors.EyeBand, "eyeBand");
 
@@ -58,11 +58,12 @@ public static class EnemyBuilder
             animator.AddMotion("isSwimming", AnimatorMotion.Swim);
 
             var figure = KitParts.Node(scene, "Figure", new Vector3(0f, -SwimmerFigureDepth, 0f), model.Transform);
-            var parts = CharacterModel.Build(scene, figure, CharacterLooks.Swimmer, Figure.UpperBody);
+            var parts = CharacterModel.Build(scene, figures, figure, CharacterLooks.Swimmer, Figure.UpperBody);
             parts.Rig.animator = animator;
 
             var enemy = root.AddComponent<EnemyBase>();
             Wire(enemy, index, EnemyType.Basic, hit, animator, parts.Torso, CharacterLooks.Swimmer.Shirt, GameColors.EnemyDead, SwimmerSpeed, SwimmerRange);
+            enemy.restWhileSunk.AddRange([animator, parts.Rig]);
             root.SetActive(false);
             return enemy;
         }
@@ -85,7 +86,7 @@ public static class EnemyBuilder
             var seated = rider.AddComponent<Animator>();
             seated.AddMotion("sit", AnimatorMotion.Sit);
             seated.SetBool("sit", true);
-            var figure = CharacterModel.Build(scene, KitParts.Node(scene, "Figure", RiderSeat, rider.Transform), CharacterLooks.BoatRider);
+            var figure = CharacterModel.Build(scene, figures, KitParts.Node(scene, "Figure", RiderSeat, rider.Transform), CharacterLooks.BoatRider);
             figure.Rig.animator = seated;
             figure.Shadow.Enabled = false;
             var eyeBand = KitParts.Add(scene, "EyeBand", PrimitiveShape.Box, new Vector3(0.44f, 0.09f, 0.44f), _band, new Vector3(0f, 0f, 0.01f), figure.Head.Transform).GameObject;
@@ -95,6 +96,7 @@ public static class EnemyBuilder
             enemy.enemyOnBoatMesh = rider.Transform;
             enemy.eyeBand = eyeBand;
             Wire(enemy, index, EnemyType.Boat, hit, animator, hull.Hull, GameColors.EnemyBoat, GameColors.EnemyBoatDead, BoatRiderSpeed, BoatRiderRange);
+            enemy.restWhileSunk.AddRange([animator, seated, figure.Rig]);
             root.SetActive(false);
             return enemy;
         }

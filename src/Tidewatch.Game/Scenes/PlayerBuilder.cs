@@ -46,7 +46,7 @@ public static class PlayerBuilder
         movement.canMove = true;
         movement.playerUpgradeManager = core.PlayerUpgrades;
 
-        CharacterModel.Build(scene, root.Transform, CharacterLooks.Player).Rig.animator = animator;
+        CharacterModel.Build(scene, core.Figures, root.Transform, CharacterLooks.Player).Rig.animator = animator;
 
         var player = root.AddComponent<Player>();
         player.spendAnimRate = SpendAnimRate;

@@ -133,7 +133,7 @@ public static class PowerUpBuilder
 
         var model = PowerUpModels.Shark(scene, root.Transform);
         shark.sharkSkinnedMeshRenderer = model.Jaw;
-        var rider = CharacterModel.Build(scene, model.Saddle, CharacterLooks.Player);
+        var rider = CharacterModel.Build(scene, core.Figures, model.Saddle, CharacterLooks.Player);
         var pose = rider.Root.GameObject.AddComponent<Animator>();
         pose.AddMotion("isSitting", AnimatorMotion.Sit);
         pose.SetBool("isSitting", true);

@@ -25,7 +25,7 @@ public static class WorkerBuilder
         var manager = Manager(scene, core, defence);
         var hireZone = HireZone(scene, core, player, manager);
         for (var i = 0; i < PoolSize; i++)
-            manager.workerPool.Add(Worker(scene, i, manager, defence.AmmoPieceTemplate));
+            manager.workerPool.Add(Worker(scene, core.Figures, i, manager, defence.AmmoPieceTemplate));
         manager.activeWorkers.EnsureCapacity(PoolSize);
         core.SaveManager.workerManager = manager;
         return new WorkerParts(manager, hireZone, manager.workerPool);
@@ -61,7 +61,7 @@ public static class WorkerBuilder
         zone.currencyNeedMoneys.AddRange(HirePrices);
         var title = scene.CreateObject("HireTitle", zone.Transform);
         SceneParts.Label(title, HireTitle, Color.White, 30f, new Vector3(0f, 1.2f, 0f));
-        CharacterModel.Build(scene, SceneParts.Node(scene, "HireSign", new Vector3(-1.7f, 0.05f, 0f), zone.Transform), CharacterLooks.Worker);
+        CharacterModel.Build(scene, core.Figures, SceneParts.Node(scene, "HireSign", new Vector3(-1.7f, 0.05f, 0f), zone.Transform), CharacterLooks.Worker);
 
         manager.workerActivator = zone;
         manager.workerActivatorHireWorkerText = zone.currencyNeedText;
@@ -69,7 +69,7 @@ public static class WorkerBuilder
         return zone;
     }
 
-    private static WorkerBase Worker(Scene scene, int index, WorkerManager manager, Prefab pieceTemplate)
+    private static WorkerBase Worker(Scene scene, FigurePoser figures, int index, WorkerManager manager, Prefab pieceTemplate)
     {
         var root = scene.CreateObject($"AmmoWorker{index + 1}");
         root.Layer = GameLayers.Worker;
@@ -82,7 +82,7 @@ public static class WorkerBuilder
         capsule.Height = BodyHeight;
         capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
         var animator = root.AddComponent<Animator>();
-        var figure = CharacterModel.Build(scene, root.Transform, CharacterLooks.Worker);
+        var figure = CharacterModel.Build(scene, figures, root.Transform, CharacterLooks.Worker);
 
         var worker = root.AddComponent<WorkerBase>();
         worker.workerType = WorkerType.BulletCarry;

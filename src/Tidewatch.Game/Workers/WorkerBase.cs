@@ -58,15 +58,17 @@ public sealed class WorkerBase : Behaviour
     /// <summary>One frame's walk towards the target at the worker's own height, turning gradually to face the way.</summary>
     public void MoveToTarget(Vector3 targetPos)
     {
-        var own = Transform.Position;
+        var node = Transform;
+        var own = node.Position;
         var flat = new Vector3(targetPos.X - own.X, 0f, targetPos.Z - own.Z);
         if (flat == Vector3.Zero)
         {
             SetAnimator(WorkerBaseState.IdleParameter, true);
             return;
         }
-        Transform.Position = MathX.MoveTowards(own, new Vector3(targetPos.X, own.Y, targetPos.Z), workerManager.GetWorkerSpeed() * Time.DeltaTime);
-        Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(flat, Vector3.UnitY), TurnRate * Time.FixedDeltaTime);
+        var time = Time;
+        node.Position = MathX.MoveTowards(own, new Vector3(targetPos.X, own.Y, targetPos.Z), workerManager.GetWorkerSpeed() * time.DeltaTime);
+        node.Rotation = MathX.Slerp(node.Rotation, MathX.LookRotation(flat, Vector3.UnitY), TurnRate * time.FixedDeltaTime);
     }
 
     /// <summary>

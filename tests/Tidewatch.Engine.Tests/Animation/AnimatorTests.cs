@@ -88,6 +88,61 @@ public sealed class AnimatorTests
         Assert.False(animator.ConsumeTrigger("shootBack"));
     }
 
+    /// <summary>Names built at run time find the parameters set with literals, kinds stay apart, and a score of them fit.</summary>
+    [Fact]
+    public void Parameters_AreFoundByTheirText_BeyondTheRoomMadeAtFirst()
+    {
+        var animator = new GraphicsFixture().Create("Worker").AddComponent<Animator>();
+        for (var i = 0; i < 20; i++) animator.SetBool(string.Concat("flag", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), i % 3 == 0);
+        animator.SetInteger("speed", 3);
+        animator.AddMotion("flag9", AnimatorMotion.Chop);
+
+        for (var i = 0; i < 20; i++) Assert.Equal(i % 3 == 0, animator.GetBool($"flag{i}"));
+        Assert.Equal(3, animator.GetInteger(new string("speed".AsSpan())));
+        Assert.False(animator.GetBool("speed"));
+        Assert.Equal(0, animator.GetInteger("flag0"));
+        Assert.Equal(AnimatorMotion.Chop, animator.CurrentMotion);
+        animator.SetBool(new string("flag9".AsSpan()), false);
+        Assert.Equal(AnimatorMotion.None, animator.CurrentMotion);
+        Assert.Throws<ArgumentNullException>(() => animator.SetBool(null!, true));
+    }
+
+    /// <summary>What a rig shows: the current motion only while the animator is on, however it was switched off.</summary>
+    [Theory]
+    [InlineData("", AnimatorMotion.Sink)]
+    [InlineData("disable", AnimatorMotion.None)]
+    [InlineData("hide", AnimatorMotion.None)]
+    [InlineData("hide parent", AnimatorMotion.None)]
+    [InlineData("disable|enable", AnimatorMotion.Sink)]
+    [InlineData("hide parent|show parent", AnimatorMotion.Sink)]
+    [InlineData("hide|disable|show", AnimatorMotion.None)]
+    [InlineData("destroy", AnimatorMotion.None)]
+    public void ShownMotion_IsTheCurrentMotionOnlyWhileActiveAndEnabled(string changes, AnimatorMotion expected)
+    {
+        var fixture = new GraphicsFixture();
+        var parent = fixture.Create("Pool");
+        var animator = fixture.Create("Enemy", parent: parent.Transform).AddComponent<Animator>();
+        animator.AddMotion("die", AnimatorMotion.Sink);
+        animator.SetBool("die", true);
+        foreach (var change in changes.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (change)
+            {
+                case "disable": animator.Enabled = false; break;
+                case "enable": animator.Enabled = true; break;
+                case "hide": animator.GameObject.SetActive(false); break;
+                case "show": animator.GameObject.SetActive(true); break;
+                case "hide parent": parent.SetActive(false); break;
+                case "show parent": parent.SetActive(true); break;
+                case "destroy": fixture.Scene.Destroy(animator.GameObject); break;
+            }
+            fixture.Platform.Loop.Run(1);
+        }
+
+        Assert.Equal(expected, animator.ShownMotion);
+        Assert.Equal(animator.IsActiveAndEnabled ? animator.CurrentMotion : AnimatorMotion.None, animator.ShownMotion);
+    }
+
     [Fact]
     public void AddClip_Rejects_EventsOutsideTheClip()
     {

@@ -41,6 +41,38 @@ public sealed class FrameCallbackTests
         Assert.Equal(["inherited.Update"], log);
     }
 
+    // What the behaviour's Start does to it ("|" between steps), and every callback it gets in its first frame.
+    [Theory]
+    [InlineData("", "Start FixedUpdate Update LateUpdate")]
+    [InlineData("off", "Start OnDisable")]
+    [InlineData("hide", "Start OnDisable")]
+    [InlineData("off|on", "Start OnDisable OnEnable FixedUpdate Update LateUpdate")]
+    [InlineData("hide|show", "Start OnDisable OnEnable FixedUpdate Update LateUpdate")]
+    public void FirstFrame_CallsABehaviourOnlyOnceStarted_AndAsItsStartLeftIt(string startSteps, string firstFrame)
+    {
+        var log = new List<string>();
+        Probe? probe = null;
+        var platform = TestGame.Start(scene =>
+        {
+            probe = scene.AddProbe<DefaultProbe>("p", log);
+            probe.OnCallback = (self, callback) =>
+            {
+                if (callback != nameof(Probe.Start)) return;
+                foreach (var step in startSteps.Split('|', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (step == "off") self.Enabled = false;
+                    else if (step == "on") self.Enabled = true;
+                    else self.GameObject.SetActive(step == "show");
+                }
+            };
+        });
+        log.Clear();
+
+        platform.Loop.Tick(0.02f);
+
+        Assert.Equal(firstFrame, string.Join(' ', log.Select(entry => entry["p.".Length..])));
+    }
+
     private abstract class Logging : Behaviour
     {
         public List<string> Log { get; set; } = new();

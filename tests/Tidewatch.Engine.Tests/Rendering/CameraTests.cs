@@ -75,6 +75,49 @@ public sealed class CameraTests
         Assert.Same(follow, Camera.GetMain(fixture.Scene));
     }
 
+    /// <summary>
+    /// The main camera is worked out again only after the cameras change; asked after every change, it must be the one a
+    /// plain search finds: switched on and off, its object deactivated, its depth raised and lowered, ties to the first made.
+    /// </summary>
+    [Theory]
+    [InlineData("a depth 2,b depth 2,a off,a on,b depth 1,c depth 3,c inactive,c active,c off,b depth 2")]
+    [InlineData("c off,b inactive,a off,a on,b active,b depth -1,c on,c depth -5,a depth -5")]
+    [InlineData("b depth 4,b off,b depth 1,b on,a inactive,b depth 0,c depth 0,b destroy,a active")]
+    public void GetMain_FollowsEveryChange_OfTheCameras(string steps)
+    {
+        var fixture = new GraphicsFixture();
+        var cameras = new Dictionary<string, Camera>
+        {
+            ["a"] = CreateCamera(fixture, Vector3.Zero, Vector3.Zero),
+            ["b"] = CreateCamera(fixture, Vector3.Zero, Vector3.Zero),
+            ["c"] = CreateCamera(fixture, Vector3.Zero, Vector3.Zero),
+        };
+        Assert.Same(cameras["a"], Camera.GetMain(fixture.Scene));
+        foreach (var step in steps.Split(','))
+        {
+            var parts = step.Split(' ');
+            var camera = cameras[parts[0]];
+            switch (parts[1])
+            {
+                case "depth": camera.Depth = float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "on": camera.Enabled = true; break;
+                case "off": camera.Enabled = false; break;
+                case "active": camera.GameObject.SetActive(true); break;
+                case "inactive": camera.GameObject.SetActive(false); break;
+                case "destroy":
+                    fixture.Scene.Destroy(camera.GameObject);
+                    fixture.Platform.Loop.Tick();
+                    cameras.Remove(parts[0]);
+                    break;
+            }
+            Camera? expected = null;
+            foreach (var name in (string[])["a", "b", "c"])
+                if (cameras.TryGetValue(name, out var candidate) && candidate.IsUsable && (expected is null || candidate.Depth > expected.Depth))
+                    expected = candidate;
+            Assert.Same(expected, Camera.GetMain(fixture.Scene));
+        }
+    }
+
     [Fact]
     public void Registry_HoldsRenderersExactlyWhileActiveInHierarchy()
     {

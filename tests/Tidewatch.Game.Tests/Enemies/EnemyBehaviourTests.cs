@@ -301,7 +301,7 @@ public sealed class EnemyBehaviourTests
     }
 
     [Fact]
-    public void ReactivatedEnemy_IsNotPulledDownByItsLastSink()
+    public void ReactivatedEnemy_IsNotPulledDownOrPutToRestByItsLastSink()
     {
         var island = new IslandFixture();
         island.QuietSea();
@@ -314,6 +314,11 @@ public sealed class EnemyBehaviourTests
 
         Assert.Equal(EnemyManager.BasicSpawnHeight, enemy.Transform.Position.Y, 3);
         Assert.Equal(enemy.normalColor, enemy.skinnedMeshRenderer.Material.Color);
+
+        // Nor does the end its last sink would have had put it to rest.
+        island.Run(DeathSink.Duration);
+        Assert.True(enemy.IsActiveAndEnabled);
+        Assert.All(enemy.restWhileSunk, part => Assert.True(part.IsActiveAndEnabled, $"{part.GameObject.Name} is awake"));
     }
 
     private static bool IsHeadingFor(EnemyBase enemy, Vector3 target, float factor)

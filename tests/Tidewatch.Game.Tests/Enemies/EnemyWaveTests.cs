@@ -219,6 +219,60 @@ public sealed class EnemyWaveTests
         Assert.Same(far, manager.GetNearestEnemy());
     }
 
+    /// <summary>
+    /// The scan against a plain search of the list, over rounds of a seeded shuffle: enemies joining, leaving and changing
+    /// places in the list (as the routines and tests change it), moving, standing at equal distances, and out of range.
+    /// </summary>
+    [Fact]
+    public void NearestEnemy_MatchesAPlainSearch_AsTheListAndPositionsChange()
+    {
+        var island = new IslandFixture();
+        var manager = island.QuietSea();
+        var player = island.Player.Transform.Position;
+        var pool = manager.basicEnemyPool;
+        var list = manager.activeEnemies;
+        var random = new Random(16);
+        for (var round = 0; round < 300; round++)
+        {
+            switch (random.Next(4))
+            {
+                case 0 when list.Count < pool.Count:
+                    var joining = pool[random.Next(pool.Count)];
+                    if (!list.Contains(joining)) list.Insert(random.Next(list.Count + 1), joining);
+                    break;
+                case 1 when list.Count > 0:
+                    list.RemoveAt(random.Next(list.Count));
+                    break;
+                case 2 when list.Count > 1:
+                    var (a, b) = (random.Next(list.Count), random.Next(list.Count));
+                    (list[a], list[b]) = (list[b], list[a]);
+                    break;
+            }
+            foreach (var enemy in list)
+            {
+                var offset = new Vector3(random.Next(-14, 15), 0f, random.Next(-14, 15));
+                enemy.Transform.Position = player + offset;
+            }
+            // A mirrored pair at one distance now and then, so ties are decided by list order.
+            if (list.Count > 1 && random.Next(3) == 0)
+                list[1].Transform.Position = player - (list[0].Transform.Position - player);
+
+            Assert.Same(PlainNearest(list, player, manager.playerShootManager.shootRange), manager.GetNearestEnemy());
+        }
+    }
+
+    private static EnemyBase? PlainNearest(List<EnemyBase> list, Vector3 player, float range)
+    {
+        EnemyBase? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var enemy in list)
+        {
+            var distance = Vector3.Distance(enemy.Transform.Position, player);
+            if (distance < best) (nearest, best) = (enemy, distance);
+        }
+        return best <= range ? nearest : null;
+    }
+
     [Fact]
     public void KillAllActiveEnemies_EmptiesTheListForGood()
     {

@@ -64,6 +64,42 @@ public sealed class FeedbackTests
         Assert.True(feedback.splash.ActiveSelf, "a dying enemy splashes");
     }
 
+    // A hit that lands before the flash's own late step shows on its frame; one dealt after it, the next frame: as
+    // before the flash rested between hits. Either way the first frame shows the flash one frame into its fade.
+    [Theory]
+    [InlineData("between frames", 0)]
+    [InlineData("FixedUpdate", 0)]
+    [InlineData("Update", 0)]
+    [InlineData("LateUpdate", 1)]
+    public void RestingEnemyFlash_StartsOnTheFrameTheHitLands(string moment, int framesLater)
+    {
+        var island = new IslandFixture();
+        island.QuietSea();
+        var enemy = island.SpawnAt(EnemyType.Basic, new Vector3(0f, 0f, 30f));
+        var feedback = enemy.GameObject.GetComponent<EnemyFeedback>()!;
+        var hitter = island.Scene.CreateObject("Hitter").AddComponent<Hitter>();
+        hitter.target = enemy;
+        enemy.GetDamage(1f);
+        island.Run(EnemyFeedback.FlashSeconds + 0.1f);
+        Assert.False(feedback.IsActiveAndEnabled, "the flash rests between hits");
+        Assert.Equal(0f, feedback.tint.Amount);
+
+        if (moment == "between frames")
+        {
+            enemy.GetDamage(1f);
+            island.Frames(1);
+        }
+        else
+        {
+            hitter.moment = moment;
+            while (hitter.moment != "") island.Frames(1);
+        }
+        var firstFrame = 1f - (1f / 60f) / EnemyFeedback.FlashSeconds;
+        Assert.Equal(framesLater == 0 ? firstFrame : 0f, feedback.tint.Amount, 4);
+        island.Frames(framesLater);
+        Assert.Equal(firstFrame, feedback.tint.Amount, 4);
+    }
+
     [Fact]
     public void PierArrow_PointsHomeFromTheEdge_OnlyWhileTheDeckHoldsMoney()
     {
@@ -145,5 +181,23 @@ public sealed class FeedbackTests
         var n = 0;
         foreach (var item in items) if (item.GameObject.ActiveSelf) n++;
         return n;
+    }
+
+    /// <summary>Lands one point of damage from inside the named frame callback, once.</summary>
+    private sealed class Hitter : Engine.Core.Behaviour
+    {
+        public EnemyBase target = null!;
+        public string moment = "";
+
+        protected override void FixedUpdate() => HitIn(nameof(FixedUpdate));
+        protected override void Update() => HitIn(nameof(Update));
+        protected override void LateUpdate() => HitIn(nameof(LateUpdate));
+
+        private void HitIn(string callback)
+        {
+            if (callback != moment) return;
+            moment = "";
+            target.GetDamage(1f);
+        }
     }
 }

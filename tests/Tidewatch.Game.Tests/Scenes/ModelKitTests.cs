@@ -9,27 +9,20 @@ namespace Tidewatch.Game.Tests.Scenes;
 
 public sealed class ModelKitTests
 {
-    private sealed class Walker : Behaviour
-    {
-        public Vector3 velocity;
-
-        protected override void Update() => Transform.Position += velocity * Time.DeltaTime;
-    }
-
-    private static (Platform Platform, CharacterParts Parts, Walker Walker, Animator Animator) StartCharacter(Vector3? cameraAt = null)
+    private static (Platform Platform, CharacterParts Parts, FigureWalker FigureWalker, Animator Animator) StartCharacter(Vector3? cameraAt = null)
     {
         CharacterParts? parts = null;
-        Walker? walker = null;
+        FigureWalker? walker = null;
         Animator? animator = null;
         var platform = HeadlessPlatform.Create(1);
         platform.Scenes.Register(1, "Kit", scene =>
         {
             var root = scene.CreateObject("Figure");
-            walker = root.AddComponent<Walker>();
+            walker = root.AddComponent<FigureWalker>();
             animator = root.AddComponent<Animator>();
             animator.AddMotion("sit", AnimatorMotion.Sit);
             animator.AddMotion("swim", AnimatorMotion.Swim);
-            parts = CharacterModel.Build(scene, root.Transform, CharacterLooks.Player);
+            parts = CharacterModel.Build(scene, scene.CreateObject("Figures").AddComponent<FigurePoser>(), root.Transform, CharacterLooks.Player);
             parts.Rig.animator = animator;
             if (cameraAt is { } eye) scene.CreateObject("Camera").AddComponent<Camera>().Transform.Position = eye;
         });

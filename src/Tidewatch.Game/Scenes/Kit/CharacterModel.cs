@@ -18,8 +18,9 @@ public static class CharacterModel
     private const float ArmLength = 0.6f;
     private const float HeadSize = 0.42f;
 
+    /// <param name="poser">The scene's poser, which poses the figure.</param>
     /// <param name="figure">Whole, or only what shows above water (the legs are joints without meshes).</param>
-    public static CharacterParts Build(Scene scene, Transform parent, CharacterLook look, Figure figure = Figure.Whole)
+    public static CharacterParts Build(Scene scene, FigurePoser poser, Transform parent, CharacterLook look, Figure figure = Figure.Whole)
     {
         var w = look.Width;
         var h = look.Height;
@@ -47,6 +48,8 @@ public static class CharacterModel
         var shadow = BlobShadow.Add(scene, root, 0.8f * w);
         shadow.Enabled = legs;
         var rig = root.GameObject.AddComponent<CharacterRig>();
+        rig.poser = poser;
+        poser.MakeRoomForOne();
         rig.body = body;
         rig.leftArm = leftArm;
         rig.rightArm = rightArm;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tidewatch.Engine;
 using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
 
@@ -8,7 +6,8 @@ namespace Tidewatch.Game.Scenes.Kit;
 /// <summary>
 /// Swings a kit character's limbs from how fast it really moves (so a pushed or sliding figure
 /// walks in step) and from its animator's motion: swimming strokes, sitting, chopping, sinking.
-/// Only poses are written; nothing here changes where anything is or what it does.
+/// Only poses are written; nothing here changes where anything is or what it does. The scene's
+/// <see cref="FigurePoser"/> poses it after the frame's updates while the rig is on.
 /// </summary>
 public sealed partial class CharacterRig : Behaviour
 {
@@ -16,10 +15,8 @@ public sealed partial class CharacterRig : Behaviour
     public const float StrideLength = 1.4f;
     public const float SwingDegrees = 38f;
     public const float BobHeight = 0.06f;
-    private const float SpeedSmoothing = 0.12f;
-    private const float PoseSharpness = 14f;
-    private const float MaxTrackedSpeed = 20f;
 
+    // The parts and the animator are taken as they are wired each time the rig is switched on.
     public Transform body = null!;
     public Transform leftArm = null!;
     public Transform rightArm = null!;
@@ -29,88 +26,12 @@ public sealed partial class CharacterRig : Behaviour
     /// <summary>The animator whose motion picks the pose; none means walking by speed only.</summary>
     public Animator? animator;
 
-    // Read through the object on every frame otherwise: one more scattered object per figure for the cache to fetch.
-    private Transform _root = null!;
-    private GameTime _time = null!;
+    /// <summary>The scene's poser, which poses this figure while the rig is on.</summary>
+    public FigurePoser poser = null!;
 
-    private Vector3 _lastPosition;
-    private bool _tracking;
-    private float _phase;
-    private LimbAngles _pose;
-    private LimbAngles _applied;
-    private bool _hasApplied;
-
-    // Frames mostly keep one length, so the two smoothing weights are worked out again only when it changes.
-    private float _blendDt = float.NaN;
-    private float _speedBlend;
-    private float _poseBlend;
+    // The pose while the rig is off; while it is on, the poser holds it.
+    private FigurePose _parked = new();
 
     /// <summary>Smoothed ground speed in units per second, as the rig sees it.</summary>
-    public float Speed { get; private set; }
-
-    protected override void Awake()
-    {
-        _root = Transform;
-        _time = Time;
-        StartDetail();
-    }
-
-    protected override void OnEnable()
-    {
-        _tracking = false;
-        ResetDetail();
-    }
-
-    protected override void LateUpdate()
-    {
-        var frameTime = _time.DeltaTime;
-        if (!(frameTime > 0f)) return;
-        var dt = TimeToPose(frameTime);
-        if (dt == 0f) return;
-        if (dt != _blendDt)
-        {
-            _blendDt = dt;
-            _speedBlend = 1f - MathF.Exp(-dt / SpeedSmoothing);
-            _poseBlend = 1f - MathF.Exp(-PoseSharpness * dt);
-            _settled = Settled.None;
-        }
-        TrackSpeed(dt);
-        var motion = animator is { IsActiveAndEnabled: true } a ? a.CurrentMotion : AnimatorMotion.None;
-        var motionTime = animator?.MotionTime ?? 0f;
-        Advance(dt, motion, motionTime);
-        Apply();
-        JudgeDistance();
-    }
-
-    private void TrackSpeed(float dt)
-    {
-        var position = _root.Position;
-        var measured = 0f;
-        if (_tracking)
-        {
-            var step = position - _lastPosition;
-            measured = MathF.Min(MathF.Sqrt(step.X * step.X + step.Z * step.Z) / dt, MaxTrackedSpeed);
-        }
-        _lastPosition = position;
-        _tracking = true;
-        Smooth(measured);
-    }
-
-    /// <summary>Writes only the limbs whose angle changed: a figure standing, sitting or settled in a pose leaves them be.</summary>
-    private void Apply()
-    {
-        var pose = _pose;
-        var all = !_hasApplied;
-        if (all || pose.LeftArm != _applied.LeftArm) leftArm.LocalRotation = Pitch(pose.LeftArm);
-        if (all || pose.RightArm != _applied.RightArm) rightArm.LocalRotation = Pitch(pose.RightArm);
-        if (all || pose.LeftLeg != _applied.LeftLeg) leftLeg.LocalRotation = Pitch(pose.LeftLeg);
-        if (all || pose.RightLeg != _applied.RightLeg) rightLeg.LocalRotation = Pitch(pose.RightLeg);
-        // Written every frame: the rig's lift wins over anything else moving the body (the drone's shake tween), as it always did.
-        body.LocalPosition = new Vector3(0f, pose.Lift, 0f);
-        _applied = pose;
-        _hasApplied = true;
-    }
-
-    /// <summary>Positive angles swing a limb forward (towards +z).</summary>
-    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathX.Deg2Rad);
+    public float Speed => _place >= 0 ? poser.PoseAt(_place).Speed : _parked.Speed;
 }

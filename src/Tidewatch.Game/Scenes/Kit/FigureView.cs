@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 using Tidewatch.Engine.Rendering;
@@ -18,8 +17,6 @@ internal sealed class FigureView
     // A sphere around a figure's feet that holds the whole figure, raised arms and all.
     private const float FigureRadius = 2f;
 
-    private static readonly ConditionalWeakTable<Scene, FigureView> ByScene = new();
-
     private readonly Scene _scene;
     private long _frame = -1;
     private bool _hasCamera;
@@ -30,14 +27,8 @@ internal sealed class FigureView
     private float _halfWidth;
     private float _halfHeight;
     private float _farSquared;
-    private int _lanes;
 
-    private FigureView(Scene scene) => _scene = scene;
-
-    public static FigureView Of(Scene scene) => ByScene.GetValue(scene, static s => new FigureView(s));
-
-    /// <summary>Hands out 0, 1, 2, 3, 0...: figures at a lower rate take turns, so no frame carries them all.</summary>
-    public int NextLane() => _lanes++ & 3;
+    public FigureView(Scene scene) => _scene = scene;
 
     /// <summary>How many frames a figure at <paramref name="position"/> waits between poses: 1 near the drawn camera (or with none), 2 far, 4 out of its view.</summary>
     public int FramesPerPose(Vector3 position, long frame)

@@ -8,7 +8,7 @@ namespace Tidewatch.Game.Scenes.Kit;
 /// and most figures on the island stand still, so each step is taken again only when something it reads changed:
 /// a step given the same inputs as the last gives the same result, so poses are exactly what they would be.
 /// </summary>
-public sealed partial class CharacterRig
+internal partial struct FigurePose
 {
     [Flags]
     private enum Settled
@@ -17,21 +17,6 @@ public sealed partial class CharacterRig
         Speed = 1,
         Pose = 2,
     }
-
-    private Settled _settled;
-
-    // The stride step and swing for the last speed and frame length.
-    private float _strideSpeed = float.NaN;
-    private float _strideDt = float.NaN;
-    private float _phaseStep;
-    private float _walkAmount;
-
-    // The pose aimed at, and what it was worked out from.
-    private LimbAngles _target;
-    private AnimatorMotion _targetMotion = (AnimatorMotion)(-1);
-    private float _targetMotionTime;
-    private float _targetPhase;
-    private float _targetWalk;
 
     /// <summary>Blends the measured speed in; at rest, once blending no longer changes it, it is left as it is.</summary>
     private void Smooth(float measured)
@@ -52,8 +37,8 @@ public sealed partial class CharacterRig
         {
             _strideSpeed = speed;
             _strideDt = dt;
-            _phaseStep = speed / StrideLength * MathF.Tau * dt;
-            _walkAmount = MathF.Min(speed / FullSwingSpeed, 1f);
+            _phaseStep = speed / CharacterRig.StrideLength * MathF.Tau * dt;
+            _walkAmount = MathF.Min(speed / CharacterRig.FullSwingSpeed, 1f);
         }
         _phase += _phaseStep;
 

@@ -1,0 +1,105 @@
+using Tidewatch.Engine;
+using Tidewatch.Engine.Core;
+
+namespace Tidewatch.Game.Scenes.Kit;
+
+/// <summary>
+/// Poses every switched-on figure of the scene in one pass after the frame's updates, with the level of detail:
+/// a figure far from the drawn camera, a few dozen pixels tall, poses every other frame, and one out of its view every
+/// fourth, taking the time of the frames between in one step. Only the drawn limbs lag; the rigs change nothing else,
+/// so no game state does. Near figures, and every figure where no camera draws, pose every frame.
+/// Whose turn it is sits in one small array, so a figure waiting for its turn costs a few additions instead of a call
+/// that fetches its rig from memory: most figures wait on most frames.
+/// </summary>
+public sealed class FigurePoser : Behaviour
+{
+    private struct Turn
+    {
+        public int FramesPerPose;
+        public int Lane;
+        public float OwedTime;
+    }
+
+    private CharacterRig[] _rigs = new CharacterRig[16];
+    private FigurePose[] _poses = new FigurePose[16];
+    private Turn[] _turns = new Turn[16];
+    private int _count;
+    private int _reserved;
+    private int _lanes;
+    private FigureView _view = null!;
+    private GameTime _time = null!;
+
+    protected override void Awake()
+    {
+        _view = new FigureView(Scene);
+        _time = Time;
+    }
+
+    /// <summary>Hands out 0, 1, 2, 3, 0...: figures at a lower rate take turns, so no frame carries them all.</summary>
+    internal int NextLane() => _lanes++ & 3;
+
+    /// <summary>
+    /// Makes room for one more figure as it is built: pooled figures first switch on in play, and growing the lists
+    /// then would allocate mid-game.
+    /// </summary>
+    internal void MakeRoomForOne()
+    {
+        _reserved++;
+        if (_reserved > _rigs.Length) Grow(Math.Max(_reserved, 2 * _rigs.Length));
+    }
+
+    /// <summary>Starts posing the rig from <paramref name="pose"/>, every frame until it is judged far; returns its place for <see cref="Leave"/>.</summary>
+    internal int Join(CharacterRig rig, in FigurePose pose, int lane)
+    {
+        if (_count == _rigs.Length) Grow(2 * _count);
+        _rigs[_count] = rig;
+        _poses[_count] = pose;
+        _turns[_count] = new Turn { FramesPerPose = 1, Lane = lane };
+        return _count++;
+    }
+
+    /// <summary>Stops posing the rig at <paramref name="place"/> and hands back its pose; the last rig takes its place and is told so.</summary>
+    internal FigurePose Leave(int place)
+    {
+        var pose = _poses[place];
+        var last = --_count;
+        if (place != last)
+        {
+            _rigs[place] = _rigs[last];
+            _poses[place] = _poses[last];
+            _turns[place] = _turns[last];
+            _rigs[place].MovedTo(place);
+        }
+        _rigs[last] = null!;
+        _poses[last] = default;
+        return pose;
+    }
+
+    internal ref readonly FigurePose PoseAt(int place) => ref _poses[place];
+
+    private void Grow(int capacity)
+    {
+        Array.Resize(ref _rigs, capacity);
+        Array.Resize(ref _poses, capacity);
+        Array.Resize(ref _turns, capacity);
+    }
+
+    protected override void LateUpdate()
+    {
+        var frameTime = _time.DeltaTime;
+        if (!(frameTime > 0f)) return;
+        var frame = _time.FrameCount;
+        var turns = _turns;
+        var poses = _poses;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var turn = ref turns[i];
+            turn.OwedTime += frameTime;
+            if (((frame + turn.Lane) & (turn.FramesPerPose - 1)) != 0) continue;
+            ref var pose = ref poses[i];
+            pose.Pose(turn.OwedTime);
+            turn.OwedTime = 0f;
+            turn.FramesPerPose = _view.FramesPerPose(pose.LastPosition, frame);
+        }
+    }
+}
