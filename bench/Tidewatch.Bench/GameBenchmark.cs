@@ -73,7 +73,7 @@ public sealed class GameBenchmark : IBenchmark
         Print("gen-0 / gen-1 / gen-2 collections", r => r.Collections);
         Print("scene objects at the end", r => r.SceneObjects.ToString(CultureInfo.InvariantCulture));
         Print("autopilot activity at the end", r => r.PilotActivity);
-        Console.WriteLine($"warm-up: the game plays unmeasured from the fresh save to each window; each window runs {Blocks} blocks of {FramesPerBlock} game frames, each followed by {FramesPerBlock} lean bare steps on a fresh copy of the bodies live then (after {BareWarmupSteps} steps on a throwaway world at the window's start); the naive floor runs after the window, {Blocks} fresh copies × {FramesPerBlock} steps");
+        Console.WriteLine($"warm-up: the game plays unmeasured from the fresh save to each window; each window runs {Blocks} blocks of {FramesPerBlock} game frames, each followed by {FramesPerBlock} lean bare steps on a fresh copy of the bodies live then (after {BareWarmupSteps} steps on a throwaway world at the window's start); the frame cost comes from the blocks where the physics step does not time itself, the Jitter2 / facade split from the other half; the naive floor runs after the window, {Blocks} fresh copies × {FramesPerBlock} steps");
         return 0;
     }
 
@@ -84,9 +84,11 @@ public sealed class GameBenchmark : IBenchmark
     /// </summary>
     private static WindowResult MeasureWindow(IslandRun run, string name, int startFrame, string activity)
     {
-        var tickMicros = new double[MeasuredFrames];
-        var solverMicros = new double[MeasuredFrames];
-        var facadeMicros = new double[MeasuredFrames];
+        // The step's own clock reads cost the frame something, so the frame cost comes from the blocks where the
+        // step does not time itself, and the split between Jitter2 and the facade from the blocks in between.
+        var tickMicros = new List<double>(MeasuredFrames / 2);
+        var solverMicros = new List<double>(MeasuredFrames / 2);
+        var facadeMicros = new List<double>(MeasuredFrames / 2);
         var allocated = new long[MeasuredFrames];
         var leanMicros = new List<double>(MeasuredFrames);
         int gen0 = 0, gen1 = 0, gen2 = 0;
@@ -99,19 +101,26 @@ public sealed class GameBenchmark : IBenchmark
         {
             var (c0, c1, c2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             wall.Start();
+            var timed = block % 2 == 1;
             for (var i = block * FramesPerBlock; i < (block + 1) * FramesPerBlock; i++)
             {
                 run.Pilot.BeforeFrame();
                 var physics = run.Platform.Scenes.Active!.Physics;
+                physics.TimesSteps = timed;
                 var (solverBefore, stepBefore) = (physics.SolverTicks, physics.StepTicks);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 tick.Restart();
                 run.Platform.Loop.Tick(GameLoop.DefaultFrameTime);
-                tickMicros[i] = tick.Elapsed.TotalMicroseconds;
+                var micros = tick.Elapsed.TotalMicroseconds;
                 allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!timed)
+                {
+                    tickMicros.Add(micros);
+                    continue;
+                }
                 var solver = physics.SolverTicks - solverBefore;
-                solverMicros[i] = Stopwatch.GetElapsedTime(0, solver).TotalMicroseconds;
-                facadeMicros[i] = Stopwatch.GetElapsedTime(0, physics.StepTicks - stepBefore - solver).TotalMicroseconds;
+                solverMicros.Add(Stopwatch.GetElapsedTime(0, solver).TotalMicroseconds);
+                facadeMicros.Add(Stopwatch.GetElapsedTime(0, physics.StepTicks - stepBefore - solver).TotalMicroseconds);
             }
             wall.Stop();
             (gen0, gen1, gen2) = (gen0 + GC.CollectionCount(0) - c0, gen1 + GC.CollectionCount(1) - c1, gen2 + GC.CollectionCount(2) - c2);
@@ -121,11 +130,12 @@ public sealed class GameBenchmark : IBenchmark
             GC.Collect();
         }
         scene = run.Platform.Scenes.Active!;
+        scene.Physics.TimesSteps = false;
         var naiveMicros = NaiveFloor(scene);
         var (meanBytes, medianBytes, zeroFrames) = Measure.Allocation(allocated);
         return new WindowResult(name, startFrame, activity,
             MeasuredFrames * GameLoop.DefaultFrameTime / wall.Elapsed.TotalSeconds,
-            Measure.Median(tickMicros), Measure.Percentile(tickMicros, 99), Measure.Median(solverMicros), Measure.Median(facadeMicros),
+            Measure.Median(tickMicros.ToArray()), Measure.Percentile(tickMicros.ToArray(), 99), Measure.Median(solverMicros.ToArray()), Measure.Median(facadeMicros.ToArray()),
             Measure.Median(leanMicros.ToArray()), Measure.Median(naiveMicros), lean.Describe(),
             medianBytes, meanBytes, zeroFrames, $"{gen0} / {gen1} / {gen2}", scene.Objects.Count, run.Pilot.Activity);
     }

@@ -68,7 +68,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public long SolverAllocatedBytes { get; private set; }
 
-    /// <summary>Time spent in <see cref="Step"/> so far, and the part of it inside Jitter2's own step, in <see cref="Stopwatch"/> ticks: for telling the facade's cost from the solver's.</summary>
+    /// <summary>
+    /// Whether <see cref="Step"/> times itself into <see cref="StepTicks"/> and <see cref="SolverTicks"/>. Off in play:
+    /// the clock reads cost about as much as a small behaviour, so only a benchmark asking for the split pays for them.
+    /// </summary>
+    internal bool TimesSteps { get; set; }
+
+    /// <summary>Time spent in timed steps so far, and the part of it inside Jitter2's own step, in <see cref="Stopwatch"/> ticks: for telling the facade's cost from the solver's.</summary>
     internal long StepTicks { get; private set; }
 
     internal long SolverTicks { get; private set; }
@@ -82,20 +88,22 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         ThrowIfDisposed();
-        var start = Stopwatch.GetTimestamp();
+        var timed = TimesSteps;
+        var start = timed ? Stopwatch.GetTimestamp() : 0;
         _stepSeconds = dt;
         Synchronize();
         _lastArbiter = null;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var solverStart = Stopwatch.GetTimestamp();
+        var solverStart = timed ? Stopwatch.GetTimestamp() : 0;
         _world.Step(dt, multiThread: false);
-        var solverEnd = Stopwatch.GetTimestamp();
+        var solverEnd = timed ? Stopwatch.GetTimestamp() : 0;
         WarmUp();
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _lastArbiter = null;
         UpdateContacts();
         WriteBack();
         FindTriggerPairs();
+        if (!timed) return;
         SolverTicks += solverEnd - solverStart;
         StepTicks += Stopwatch.GetTimestamp() - start;
     }
