@@ -11,6 +11,21 @@ namespace Tidewatch.Engine.Core;
 public sealed partial class Transform
 {
     private int _watchers;
+    private TransformMoveFlags? _moveFlags;
+    private int _moveSlot;
+
+    /// <summary>
+    /// From now on raises <paramref name="slot"/> of <paramref name="flags"/> whenever this node's placement may change,
+    /// and raises it at once, as the reader has not seen it yet; null stops the reports. A node reports to one slot only.
+    /// </summary>
+    public void ReportMovesTo(TransformMoveFlags? flags, int slot)
+    {
+        _moveFlags = flags;
+        _moveSlot = slot;
+        flags?.Raise(slot);
+    }
+
+    private void ReportMove() => _moveFlags?.Raise(_moveSlot);
 
     /// <summary>Adds (or with a negative count removes) watching components at this node, counted up the chain.</summary>
     internal void AddWatchers(int count)
@@ -28,6 +43,7 @@ public sealed partial class Transform
         MathX.EnsureFinite(local, nameof(LocalPosition));
         _localPosition = local;
         Version++;
+        ReportMove();
         WorldMoved();
     }
 
@@ -35,6 +51,7 @@ public sealed partial class Transform
     private void Changed()
     {
         Version++;
+        ReportMove();
         WorldMoved();
         if (_watchers > 0) NotifyWatchers();
     }

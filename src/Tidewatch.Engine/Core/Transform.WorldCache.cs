@@ -19,12 +19,14 @@ public sealed partial class Transform
 
     /// <summary>
     /// This node's world placement must be composed again, and so must everything below it. A stale node stops
-    /// the walk: whatever hangs below it is stale already, as any read recomposes the chain above it first.
+    /// the walk: whatever hangs below it is stale already, as any read recomposes the chain above it first, and it
+    /// reported its move as it went stale.
     /// </summary>
     private void WorldMoved()
     {
         if (_worldStale) return;
         _worldStale = true;
+        ReportMove();
         foreach (var child in CollectionsMarshal.AsSpan(_children)) child.WorldMoved();
     }
 

@@ -1,3 +1,5 @@
+using Tidewatch.Engine.Core;
+
 namespace Tidewatch.Game.Scenes.Kit;
 
 /// <summary>
@@ -31,14 +33,27 @@ public sealed partial class CharacterRig
         if (_place < 0) return;
         _parked = poser.Leave(_place);
         _place = -1;
+        ReportMovesTo(null, 0);
     }
 
     private void Join()
     {
         _parked.Wire(this);
         _place = poser.Join(this, _parked, _lane);
+        ReportMovesTo(poser.Moves, _place);
     }
 
     /// <summary>The poser moved this rig to another place in its list.</summary>
-    internal void MovedTo(int place) => _place = place;
+    internal void MovedTo(int place)
+    {
+        _place = place;
+        ReportMovesTo(poser.Moves, place);
+    }
+
+    // Through the pose: the root and body as wired when the rig joined are the ones it reads and writes.
+    private void ReportMovesTo(TransformMoveFlags? flags, int slot)
+    {
+        if (_place >= 0) poser.PoseAt(_place).ReportMovesTo(flags, slot);
+        else _parked.ReportMovesTo(flags, slot);
+    }
 }

@@ -78,8 +78,21 @@ internal partial struct FigurePose
         _tracking = false;
     }
 
-    /// <summary>Moves the pose on by <paramref name="dt"/> seconds, the time since the figure last posed.</summary>
-    public void Pose(float dt)
+    /// <summary>Has the root and body, as wired, raise <paramref name="slot"/> of <paramref name="flags"/> as they move (none: stop).</summary>
+    public readonly void ReportMovesTo(TransformMoveFlags? flags, int slot)
+    {
+        _root.ReportMovesTo(flags, slot);
+        _body.ReportMovesTo(flags, slot);
+    }
+
+    /// <summary>Where the figure's root stands now.</summary>
+    public readonly Vector3 RootPosition => _root.Position;
+
+    /// <summary>
+    /// Moves the pose on by <paramref name="dt"/> seconds, the time since the figure last posed, to the figure standing at
+    /// <paramref name="position"/>; <paramref name="moved"/> tells whether its root or body may have moved since.
+    /// </summary>
+    public void Pose(float dt, Vector3 position, bool moved)
     {
         if (dt != _blendDt)
         {
@@ -88,17 +101,16 @@ internal partial struct FigurePose
             _poseBlend = 1f - MathF.Exp(-PoseSharpness * dt);
             _settled = Settled.None;
         }
-        TrackSpeed(dt);
+        TrackSpeed(dt, position);
         var animator = _animator;
         var motion = animator?.ShownMotion ?? AnimatorMotion.None;
         var motionTime = animator?.MotionTime ?? 0f;
         Advance(dt, motion, motionTime);
-        Apply();
+        Apply(moved);
     }
 
-    private void TrackSpeed(float dt)
+    private void TrackSpeed(float dt, Vector3 position)
     {
-        var position = _root.Position;
         var measured = 0f;
         if (_tracking)
         {
@@ -111,7 +123,7 @@ internal partial struct FigurePose
     }
 
     /// <summary>Writes only the limbs whose angle changed: a figure standing, sitting or settled in a pose leaves them be.</summary>
-    private void Apply()
+    private void Apply(bool moved)
     {
         var pose = _pose;
         var all = !_hasApplied;
@@ -119,8 +131,9 @@ internal partial struct FigurePose
         if (all || pose.RightArm != _applied.RightArm) _rightArm.LocalRotation = Pitch(pose.RightArm);
         if (all || pose.LeftLeg != _applied.LeftLeg) _leftLeg.LocalRotation = Pitch(pose.LeftLeg);
         if (all || pose.RightLeg != _applied.RightLeg) _rightLeg.LocalRotation = Pitch(pose.RightLeg);
-        // Written every frame: the rig's lift wins over anything else moving the body, as it always did.
-        _body.LocalPosition = new Vector3(0f, pose.Lift, 0f);
+        // The rig's lift wins over anything else moving the body, as it always did; a body that did not move since
+        // it was given this very lift holds it already.
+        if (all || moved || !Same(pose.Lift, _applied.Lift)) _body.LocalPosition = new Vector3(0f, pose.Lift, 0f);
         _applied = pose;
         _hasApplied = true;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Core;
 
@@ -9,7 +10,10 @@ namespace Tidewatch.Game.Scenes.Kit;
 /// fourth, taking the time of the frames between in one step. Only the drawn limbs lag; the rigs change nothing else,
 /// so no game state does. Near figures, and every figure where no camera draws, pose every frame.
 /// Whose turn it is sits in one small array, so a figure waiting for its turn costs a few additions instead of a call
-/// that fetches its rig from memory: most figures wait on most frames.
+/// that fetches its rig from memory: most figures wait on most frames. A figure's root and body report their moves to
+/// flags kept here too, so a figure standing where it stood is posed without fetching either. The roots that did move
+/// are read first, in a loop of their own: each is an object far off in memory, and fetched one after another in a
+/// short loop they arrive together instead of each holding up its figure's pose.
 /// </summary>
 public sealed class FigurePoser : Behaviour
 {
@@ -20,9 +24,18 @@ public sealed class FigurePoser : Behaviour
         public float OwedTime;
     }
 
+    // A figure whose turn it is this frame: where its root stands, and whether it or its body moved since it last posed.
+    private struct Due
+    {
+        public int Place;
+        public bool Moved;
+        public Vector3 Root;
+    }
+
     private CharacterRig[] _rigs = new CharacterRig[16];
     private FigurePose[] _poses = new FigurePose[16];
     private Turn[] _turns = new Turn[16];
+    private Due[] _due = new Due[16];
     private int _count;
     private int _reserved;
     private int _lanes;
@@ -77,11 +90,16 @@ public sealed class FigurePoser : Behaviour
 
     internal ref readonly FigurePose PoseAt(int place) => ref _poses[place];
 
+    /// <summary>Where the figures' roots and bodies report their moves, one slot per place.</summary>
+    internal TransformMoveFlags Moves { get; } = new(16);
+
     private void Grow(int capacity)
     {
         Array.Resize(ref _rigs, capacity);
         Array.Resize(ref _poses, capacity);
         Array.Resize(ref _turns, capacity);
+        Array.Resize(ref _due, capacity);
+        Moves.Grow(capacity);
     }
 
     protected override void LateUpdate()
@@ -91,13 +109,25 @@ public sealed class FigurePoser : Behaviour
         var frame = _time.FrameCount;
         var turns = _turns;
         var poses = _poses;
+        var due = _due;
+        var moves = Moves;
+        var dueCount = 0;
         for (var i = 0; i < _count; i++)
         {
             ref var turn = ref turns[i];
             turn.OwedTime += frameTime;
             if (((frame + turn.Lane) & (turn.FramesPerPose - 1)) != 0) continue;
-            ref var pose = ref poses[i];
-            pose.Pose(turn.OwedTime);
+            ref var next = ref due[dueCount++];
+            next.Place = i;
+            next.Moved = moves.Take(i);
+            next.Root = next.Moved ? poses[i].RootPosition : poses[i].LastPosition;
+        }
+        for (var k = 0; k < dueCount; k++)
+        {
+            ref readonly var next = ref due[k];
+            ref var turn = ref turns[next.Place];
+            ref var pose = ref poses[next.Place];
+            pose.Pose(turn.OwedTime, next.Root, next.Moved);
             turn.OwedTime = 0f;
             turn.FramesPerPose = _view.FramesPerPose(pose.LastPosition, frame);
         }
