@@ -69,11 +69,17 @@ public sealed class MessageRoutingTests
         }
         for (var i = 0; i < 50; i++) StepAndQuery();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) StepAndQuery();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // In a full test run the runtime now and then charges this thread some kilobytes of its own (12 KB seen);
+        // a real per-step cost shows in every window.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3 && fewest > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++) StepAndQuery();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
         Assert.True(fixture.Scene.Find("Zone 0")!.GetComponent<MessageCounter>()!.Messages > 200);
     }
 
