@@ -112,15 +112,22 @@ public sealed class SaveStoreTests : IDisposable
     [MemberData(nameof(ChangingKinds))]
     public void ChangingAValue_AllocatesNothing_OnceItsKeyWasRead_AndIsSaved(string kind, string written)
     {
-        var (store, reopen) = Open(kind);
         var write = ChangingWriters[written];
-        Read(store);
         write(new InMemorySaveStore(), 0); // the test's own first call of the writer
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        write(store, 3);
-        write(store, 4);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // In a full test run the runtime now and then charges this thread some kilobytes of its own (12 KB seen), so
+        // the fewest bytes over a few fresh stores count: a real cost of the first write shows in every one of them.
+        ISaveStore store = null!;
+        Func<ISaveStore> reopen = null!;
+        var allocated = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && allocated > 0; attempt++)
+        {
+            (store, reopen) = Open(kind);
+            Read(store);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            write(store, 3);
+            write(store, 4);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.True(((SaveStore)store).IsDirty);
         var stored = reopen();
         var unchanged = (SaveStore)stored;
