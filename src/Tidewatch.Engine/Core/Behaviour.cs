@@ -39,6 +39,7 @@ public abstract partial class Behaviour : Component
     {
         ExecutionOrder = OrderOf(GetType());
         FrameCallbacks = FrameCallbackLookup.Of(GetType());
+        PhysicsMessages = PhysicsMessageLookup.Of(GetType());
     }
 
     public bool Enabled

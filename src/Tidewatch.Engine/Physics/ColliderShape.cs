@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -28,12 +29,36 @@ internal sealed class ColliderShape(RigidBodyShape geometry, Collider collider) 
     public int Layer { get; set; }
     public bool OnBody { get; set; }
 
+    /// <summary>On a body that moved far in the last step: the broadphase notes the pairs it weighs for the shape (see PhysicsWorld.FastBodies.cs).</summary>
+    public bool IsWatched { get; set; }
+
+    /// <summary>Watched and on a body that moved far again: its noted pairs stand in for a tree query.</summary>
+    public bool IsCovered { get; set; }
+
     /// <summary>
     /// Extra reach of the bounds, given to a static collider once it moves. Its body is then moved without the
     /// tree knowing (see PhysicsWorld.MoveStatic), so its bounds are only recomputed, around where it is then,
     /// when it is re-inserted.
     /// </summary>
     public float Slack { get; set; }
+
+    /// <summary>Bumped whenever the geometry's size or its placement in the body changes: with the body's pose, it fixes where the shape is.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Sizes the geometry for the collider's current dimensions at the given (absolute) world scale.</summary>
+    public void Resize(Vector3 scale)
+    {
+        Collider.ResizeGeometry(Geometry, scale);
+        Version++;
+    }
+
+    /// <summary>Places the geometry in the body's frame.</summary>
+    public void Place(in JVector translation, in JMatrix transformation)
+    {
+        Version++;
+        Translation = translation;
+        Transformation = transformation;
+    }
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {

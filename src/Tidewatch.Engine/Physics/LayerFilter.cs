@@ -15,6 +15,15 @@ internal sealed class LayerFilter(LayerMatrix layers) : IBroadPhaseFilter
     /// <summary>Trigger pairs whose bounds met in this step; the world reads and clears it after each step.</summary>
     public List<(ColliderShape, ColliderShape)> TriggerCandidates { get; } = new();
 
+    /// <summary>
+    /// Pairs with a watched shape (see <see cref="ColliderShape.IsWatched"/>) that the tree weighs in a step, those it
+    /// keeps and those it makes; the world reads and clears it after each step. It never grows: once full, the step notes it as
+    /// overflowing instead, and the world then finds those shapes' overlaps the plain way.
+    /// </summary>
+    public List<(ColliderShape, ColliderShape)> PairsOfWatched { get; } = new();
+
+    public bool PairsOfWatchedOverflowed { get; set; }
+
     /// <summary>How many pairs the tree has asked <see cref="MayMeet"/> about: its work on pairs, which should grow with the colliders, not their square.</summary>
     public long PairChecks { get; private set; }
 
@@ -30,7 +39,15 @@ internal sealed class LayerFilter(LayerMatrix layers) : IBroadPhaseFilter
     {
         PairChecks++;
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
-        return a.RigidBody != b.RigidBody && (a.OnBody || b.OnBody) && layers.MeetUnchecked(a.Layer, b.Layer);
+        if (a.RigidBody == b.RigidBody || !(a.OnBody || b.OnBody) || !layers.MeetUnchecked(a.Layer, b.Layer)) return false;
+        if (a.IsWatched || b.IsWatched) NoteWatched(a, b);
+        return true;
+    }
+
+    private void NoteWatched(ColliderShape a, ColliderShape b)
+    {
+        if (PairsOfWatched.Count < PairsOfWatched.Capacity) PairsOfWatched.Add((a, b));
+        else PairsOfWatchedOverflowed = true;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

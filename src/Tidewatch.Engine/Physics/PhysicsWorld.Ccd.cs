@@ -11,7 +11,9 @@ public sealed partial class PhysicsWorld
 {
     private void UpdateContinuousCollision(Rigidbody rigidbody, RigidBody body)
     {
-        var fast = !rigidbody.IsKinematic && body.Velocity.Length() * _stepSeconds > 0.5f * rigidbody.HalfThickness;
+        // Without solid colliders its thickness is infinite, and no speed is fast.
+        var fast = !rigidbody.IsKinematic && float.IsFinite(rigidbody.HalfThickness)
+            && body.Velocity.Length() * _stepSeconds > 0.5f * rigidbody.HalfThickness;
         if (body.EnableCcd != fast) body.EnableCcd = fast;
     }
 

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _begun.Count; i++)
         {
             var begun = _begun[i];
-            var index = FindContact(begun.Key);
+            var index = KeyedPairs.IndexOf(_contacts, begun.Key);
             if (index >= 0)
             {
                 CollectionsMarshal.AsSpan(_contacts)[index].StepsApart = 0;
@@ -70,21 +70,6 @@ public sealed partial class PhysicsWorld
                 out _, out _, out _, out var distance))
             return true;
         return distance <= ContactMargin;
-    }
-
-    /// <summary>The contact's index, or the complement of where it would go (contacts are kept sorted by key).</summary>
-    private int FindContact(long key)
-    {
-        int low = 0, high = _contacts.Count - 1;
-        while (low <= high)
-        {
-            var middle = (low + high) >>> 1;
-            var found = _contacts[middle].Key;
-            if (found == key) return middle;
-            if (found < key) low = middle + 1;
-            else high = middle - 1;
-        }
-        return ~low;
     }
 
     /// <summary>Contacts of a collider that leaves the world end without a message.</summary>

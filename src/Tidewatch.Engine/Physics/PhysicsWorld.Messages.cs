@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
+            if (components[i] is not Behaviour behaviour || !behaviour.Hears(kind) || !behaviour.IsActiveAndEnabled) continue;
             switch (kind)
             {
                 case PhysicsMessageKind.CollisionEnter: behaviour.OnCollisionEnter(collision); break;

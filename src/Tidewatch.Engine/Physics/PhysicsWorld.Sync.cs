@@ -13,6 +13,12 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _reattach = new();
     private readonly List<Collider> _toSync = new();
     private readonly List<Rigidbody> _posesToSync = new();
+    private readonly List<Rigidbody> _posesToRecord = new();
+    // The bodies awake in this step, in the world's order: the ones it may move; and those of the step before.
+    private List<Rigidbody> _stepping = new();
+    private List<Rigidbody> _steppedBefore = new();
+    // Bodies joined or left, or a resting one may wake: the next step visits every body, not only the awake ones.
+    private bool _visitsAllBodies = true;
     private float _stepSeconds;
 
     /// <summary>A collider in the world whose chain moved, whose layer or size changed: checked at the next step.</summary>
@@ -50,10 +56,33 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Filter = _treeFilter;
     }
 
-    /// <summary>Every live body notes the pose this step left, for drawing between steps (see <see cref="Rigidbody.GetDrawPose"/>).</summary>
+    /// <summary>A resting body's velocity or settings changed: the next step asks it whether it still rests.</summary>
+    internal void NoteRestingBodyChanged() => _visitsAllBodies = true;
+
+    /// <summary>A body whose step pose may need noting: it joined, moved or was placed, or it rides under another body.</summary>
+    internal void QueuePoseRecord(Rigidbody rigidbody)
+    {
+        if (_disposed || rigidbody.IsPoseRecordQueued) return;
+        rigidbody.IsPoseRecordQueued = true;
+        _posesToRecord.Add(rigidbody);
+    }
+
+    /// <summary>
+    /// Every live body notes the pose this step left, for drawing between steps (see <see cref="Rigidbody.GetDrawPose"/>).
+    /// Only queued ones are asked (see <see cref="QueuePoseRecord"/>): a body stays queued until noting again changes nothing.
+    /// </summary>
     internal void RecordStepPoses()
     {
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].RecordStepPose();
+        var kept = 0;
+        for (var i = 0; i < _posesToRecord.Count; i++)
+        {
+            var rigidbody = _posesToRecord[i];
+            var live = rigidbody.Body is not null;
+            if (live) rigidbody.RecordStepPose();
+            if (live && !rigidbody.HasSettledPose) _posesToRecord[kept++] = rigidbody;
+            else rigidbody.IsPoseRecordQueued = false;
+        }
+        _posesToRecord.RemoveRange(kept, _posesToRecord.Count - kept);
     }
 
     /// <summary>
@@ -85,29 +114,38 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Each awake body notes where it starts the step and whether it needs sweeping; a resting body is asked again
-    /// whether it rests only once its velocity or settings changed, as nothing else moves it.
+    /// whether it rests only once its velocity or settings changed, as nothing else moves it. Then, the tree being
+    /// final for the step, the bodies fast in the last step are watched (see PhysicsWorld.FastBodies.cs).
     /// </summary>
     private void PrepareBodies()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        (_steppedBefore, _stepping) = (_stepping, _steppedBefore);
+        _stepping.Clear();
+        // Otherwise the resting bodies would only be passed over: the last step's awake ones are all there is to do.
+        var bodies = _visitsAllBodies ? _bodies : _steppedBefore;
+        _visitsAllBodies = false;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var rigidbody = _bodies[i];
+            var rigidbody = bodies[i];
             var body = rigidbody.Body!;
             if (!rigidbody.IsResting || rigidbody.NeedsRestCheck)
             {
                 rigidbody.NeedsRestCheck = false;
-                rigidbody.IsResting = body.Shapes.Count == 0 && Rest(rigidbody, body);
+                rigidbody.IsResting = rigidbody.ColliderCount == 0 && Rest(rigidbody, body);
             }
             if (rigidbody.IsResting) continue;
             rigidbody.PreStepPosition = body.Position;
+            _stepping.Add(rigidbody);
             UpdateContinuousCollision(rigidbody, body);
         }
+        WatchFastBodies();
     }
 
-    /// <summary>Whether the rigidbody rides under another one, and so must be compared every step.</summary>
-    private static void NoteNesting(Rigidbody rigidbody)
+    /// <summary>Whether the rigidbody rides under another one, and so must be compared, and its step pose noted, every step.</summary>
+    private void NoteNesting(Rigidbody rigidbody)
     {
         rigidbody.IsNested = rigidbody.Transform.Parent is { } parent && Collider.HasRigidbodyAbove(parent);
+        if (rigidbody.IsNested) QueuePoseRecord(rigidbody);
     }
 
     /// <summary>Takes the body to its transform if its chain changed; true when it did.</summary>
@@ -193,7 +231,7 @@ public sealed partial class PhysicsWorld
             var resized = scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion;
             if (resized)
             {
-                collider.ResizeGeometry(shape.Geometry, scale);
+                shape.Resize(scale);
                 collider.SyncedScale = scale;
                 collider.SyncedGeometryVersion = collider.GeometryVersion;
                 RefreshThickness(owner);
@@ -267,8 +305,7 @@ public sealed partial class PhysicsWorld
             }
         }
         if (translation == shape.Translation && transformation == shape.Transformation) return false;
-        shape.Translation = translation;
-        shape.Transformation = transformation;
+        shape.Place(translation, transformation);
         return true;
     }
 
@@ -291,10 +328,9 @@ public sealed partial class PhysicsWorld
     private void WriteBack()
     {
         _fastBodies.Clear();
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _stepping.Count; i++)
         {
-            var rigidbody = _bodies[i];
-            if (rigidbody.IsResting) continue;
+            var rigidbody = _stepping[i];
             var moved = rigidbody.Body!.Position - rigidbody.PreStepPosition;
             if (moved == JVector.Zero) continue;
             if (moved.LengthSquared() > FastMove * FastMove) _fastBodies.Add(rigidbody);
@@ -305,12 +341,13 @@ public sealed partial class PhysicsWorld
         _moved.Clear();
     }
 
-    private static void WriteBack(Rigidbody rigidbody)
+    private void WriteBack(Rigidbody rigidbody)
     {
         var transform = rigidbody.Transform;
         transform.SetPositionUnwatched(JitterConvert.ToNumerics(rigidbody.Body!.Position));
         rigidbody.PoseStamp = TransformStamp.Of(transform);
         rigidbody.DrawPoseDirty = true;
+        QueuePoseRecord(rigidbody);
     }
 
     private void InsertByDepth(Rigidbody rigidbody)

@@ -9,8 +9,8 @@ namespace Tidewatch.Engine.Physics;
 /// nothing is deflected and resting or kinematic overlaps are still seen. Candidates come from the broadphase
 /// filter, which Jitter2 calls during the step for every pair whose bounds overlap at its start; a trigger's
 /// bounds are padded by <see cref="ColliderShape.TriggerMargin"/>, so any pair that closes in by less than
-/// that during the step is among them. A body that moved more than half the margin looks for its own
-/// overlaps in the tree instead, so a fast body enters in the step it arrives, not one later.
+/// that during the step is among them. A body that moved more than half the margin finds its own overlaps
+/// (see PhysicsWorld.FastBodies.cs), so a fast body enters in the step it arrives, not one later.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         var candidates = _layerFilter.TriggerCandidates;
         for (var i = 0; i < candidates.Count; i++) TestTriggerPair(candidates[i].Item1, candidates[i].Item2);
         candidates.Clear();
-        for (var i = 0; i < _fastBodies.Count; i++) FindOverlapsOf(_fastBodies[i]);
+        FindOverlapsOfFastBodies();
         SortDistinct(_currentPairs);
 
         int previous = 0, current = 0;
@@ -48,21 +48,6 @@ public sealed partial class PhysicsWorld
         (_pairs, _currentPairs) = (_currentPairs, _pairs);
     }
 
-    /// <summary>Tree query for each shape of a body that moved too far in the step for the padded bounds to cover.</summary>
-    private void FindOverlapsOf(Rigidbody rigidbody)
-    {
-        var shapes = rigidbody.Body!.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            if (shapes[i] is not ColliderShape shape) continue;
-            _candidates.Clear();
-            _world.DynamicTree.Query(_candidates, shape.ExactBoundingBox);
-            for (var j = 0; j < _candidates.Count; j++)
-                if (_candidates[j] is ColliderShape other && (shape.IsTrigger || other.IsTrigger)) TestTriggerPair(shape, other);
-        }
-        _candidates.Clear();
-    }
-
     /// <summary>Records the pair when its shapes overlap now and the layers let it trigger.</summary>
     private void TestTriggerPair(ColliderShape first, ColliderShape second)
     {
@@ -73,8 +58,17 @@ public sealed partial class PhysicsWorld
         if (!Layers.TriggersUnchecked(a.SyncedLayer, b.SyncedLayer)) return;
         // The exact boxes settle most candidates cheaply.
         if (JBoundingBox.Disjoint(first.ExactBoundingBox, second.ExactBoundingBox)) return;
-        if (!TriggerOverlap.Test(first, second)) return;
-        _currentPairs.Add(TriggerPair.Of(a, b));
+        var key = TriggerPair.KeyOf(a, b);
+        var tested = new OverlapInputs(first, second);
+        if (!OverlappedBefore(key, tested) && !TriggerOverlap.Test(first, second)) return;
+        _currentPairs.Add(TriggerPair.Of(key, a, b, tested));
+    }
+
+    /// <summary>Whether the last step found the pair overlapping from the same inputs.</summary>
+    private bool OverlappedBefore(long key, in OverlapInputs tested)
+    {
+        var index = KeyedPairs.IndexOf(_pairs, key);
+        return index >= 0 && CollectionsMarshal.AsSpan(_pairs)[index].Tested.SameAs(tested);
     }
 
     /// <summary>A pair can be found twice (by the filter and a fast body's query); it counts once.</summary>

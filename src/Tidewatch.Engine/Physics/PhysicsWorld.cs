@@ -119,9 +119,13 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingColliders.Clear();
         _toSync.Clear();
         _posesToSync.Clear();
+        _posesToRecord.Clear();
+        _stepping.Clear();
+        _steppedBefore.Clear();
         _shapesById.Clear();
         ClearSpares();
         _pairs.Clear();
+        _watched.Clear();
         _contacts.Clear();
         _begun.Clear();
         _messages.Clear();
@@ -167,11 +171,17 @@ public sealed partial class PhysicsWorld : IDisposable
         _changedBodies.EnsureCapacity(room);
         _toSync.EnsureCapacity(room);
         _posesToSync.EnsureCapacity(room);
+        _posesToRecord.EnsureCapacity(room);
+        _stepping.EnsureCapacity(room);
+        _steppedBefore.EnsureCapacity(room);
         _reattach.EnsureCapacity(room);
         _moved.EnsureCapacity(room);
         _fastBodies.EnsureCapacity(room);
         _candidates.EnsureCapacity(room);
         _layerFilter.TriggerCandidates.EnsureCapacity(room);
+        // The pairs kept for a watched shape reach along its stretched tree bounds, which may meet many colliders.
+        _layerFilter.PairsOfWatched.EnsureCapacity(4 * room);
+        _watched.EnsureCapacity(room);
         _pairs.EnsureCapacity(room);
         _currentPairs.EnsureCapacity(room);
         _contacts.EnsureCapacity(room);
@@ -243,11 +253,13 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Orientation = JitterConvert.ToJitter(transform.Rotation, "Transform.Rotation");
         rigidbody.Bind(body);
         rigidbody.ForgetStepPoses();
+        QueuePoseRecord(rigidbody);
         body.BeginCollide += _onBeginCollide;
         rigidbody.PoseStamp = TransformStamp.Of(transform);
         NoteNestingAndQueue(rigidbody);
         transform.AddWatchers(1);
         _bodies.Add(rigidbody);
+        _visitsAllBodies = true;
     }
 
     private void NoteNestingAndQueue(Rigidbody rigidbody)
@@ -273,6 +285,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.BeginCollide -= _onBeginCollide;
         ParkBody(body);
         _bodies.Remove(rigidbody);
+        _visitsAllBodies = true;
     }
 
     private void AddCollider(Collider collider)
@@ -304,6 +317,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Place(collider, shape);
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.ColliderCount++;
         }
         collider.PlacementStamp = PlacementStampOf(collider);
         _shapesById[shape.ShapeId] = shape;
@@ -328,6 +342,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else
         {
             collider.Owner!.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.Owner.ColliderCount--;
         }
         _shapesById.Remove(shape.ShapeId);
         _colliders.RemoveAt(index);
@@ -362,7 +377,7 @@ public sealed partial class PhysicsWorld : IDisposable
             collider.Shape = shape = new ColliderShape(collider.CreateGeometry(scale), collider);
             _shapesMade++;
         }
-        else if (scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion) collider.ResizeGeometry(shape.Geometry, scale);
+        else if (scale != collider.SyncedScale || collider.GeometryVersion != collider.SyncedGeometryVersion) shape.Resize(scale);
         shape.IsTrigger = collider.IsTrigger;
         shape.Slack = 0f;
         collider.SyncedScale = scale;

@@ -24,6 +24,12 @@ public sealed partial class Rigidbody
     /// <summary>Moved since its step pose was last noted; while it stays still and its two poses agree, noting again changes nothing.</summary>
     internal bool DrawPoseDirty { get; set; }
 
+    /// <summary>Waiting in the world's list of bodies whose step pose is noted after the step.</summary>
+    internal bool IsPoseRecordQueued { get; set; }
+
+    /// <summary>Noting the step pose again would change nothing: its two poses agree and nothing moved it since.</summary>
+    internal bool HasSettledPose => _hasStepPoses && !DrawPoseDirty && !IsNested && _fromPosition == _toPosition && _fromRotation == _toRotation;
+
     /// <summary>Blends the drawn pose between steps (on by default).</summary>
     public bool Interpolate { get; set; } = true;
 
@@ -63,10 +69,10 @@ public sealed partial class Rigidbody
         return body is null ? position : Vector3.Transform(position, body.GetDrawCorrection());
     }
 
-    /// <summary>Notes the pose a physics step left (after its messages); called by the loop for every live body.</summary>
+    /// <summary>Notes the pose a physics step left (after its messages); called by the loop for every live body that has not settled.</summary>
     internal void RecordStepPose()
     {
-        if (_hasStepPoses && !DrawPoseDirty && !IsNested && _fromPosition == _toPosition && _fromRotation == _toRotation) return;
+        if (HasSettledPose) return;
         DrawPoseDirty = false;
         var transform = Transform;
         var position = transform.Position;

@@ -18,6 +18,7 @@ public sealed partial class Rigidbody : Component
     private bool _isKinematic;
     private bool _useGravity = true;
     private float _mass = 1f;
+    private bool _needsRestCheck;
 
     public Vector3 Velocity
     {
@@ -91,11 +92,23 @@ public sealed partial class Rigidbody : Component
     internal bool IsNested { get; set; }
 
     /// <summary>Its velocity, mass or motion settings changed, or it got a new body: whether it may rest is asked again.</summary>
-    internal bool NeedsRestCheck { get; set; }
+    internal bool NeedsRestCheck
+    {
+        get => _needsRestCheck;
+        set
+        {
+            _needsRestCheck = value;
+            // The step visits resting bodies only when one of them may wake.
+            if (value && IsResting && Body is not null) Scene.Physics.NoteRestingBodyChanged();
+        }
+    }
 
     /// <summary>Without colliders and still, its body sleeps (see PhysicsWorld.Rest): the step neither moves it nor needs its speed checked.</summary>
     internal bool IsResting { get; set; }
     internal JVector PreStepPosition { get; set; }
+
+    /// <summary>Colliders in the world on its body, counted here so the step's preparation need not visit the body's shape list.</summary>
+    internal int ColliderCount { get; set; }
     internal bool IsQueued { get; set; }
 
     /// <summary>A body was parked for it while it waited switched off (see <see cref="PhysicsWorld"/>'s reserve).</summary>
@@ -136,7 +149,9 @@ public sealed partial class Rigidbody : Component
     internal override void OnPlacementChanged()
     {
         DrawPoseDirty = true;
-        if (Body is not null) Scene.Physics.QueuePoseSync(this);
+        if (Body is null) return;
+        Scene.Physics.QueuePoseSync(this);
+        Scene.Physics.QueuePoseRecord(this);
     }
 
     // Rotation is locked, so only the inverse mass matters; zero inverse inertia keeps it so with or without shapes.

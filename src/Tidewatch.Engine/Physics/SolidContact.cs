@@ -4,9 +4,9 @@ namespace Tidewatch.Engine.Physics;
 /// Two solid colliders that are, as far as game code is told, touching: from their first contact until they
 /// have stayed apart long enough (see PhysicsWorld.Contacts.cs). A has the lower id.
 /// </summary>
-internal struct SolidContact(long key, Collider a, Collider b)
+internal struct SolidContact(long key, Collider a, Collider b) : IKeyedPair
 {
-    public readonly long Key = key;
+    public long Key { get; } = key;
     public readonly Collider A = a;
     public readonly Collider B = b;
 

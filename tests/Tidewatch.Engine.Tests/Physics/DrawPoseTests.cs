@@ -112,4 +112,42 @@ public sealed class DrawPoseTests
         body.GetDrawPose(out var drawn, out _);
         Assert.Equal(body.Transform.Position, drawn);
     }
+
+    // A rider (a body of its own) sits still on a deck that moves as a body: the deck's write-back carries it without
+    // telling it, yet between steps it is drawn blended along with the deck, as any moving body. It is seated on a
+    // deck that already moves, or the deck (seated on) becomes a body only later.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodyRidingAMovingBody_IsDrawnBlendedBetweenItsStepPoses(bool deckBecomesBodyLater)
+    {
+        Rigidbody rider = null!;
+        GameObject deck = null!;
+        var platform = TestGame.Start(scene =>
+        {
+            deck = scene.CreateObject("Deck");
+            if (!deckBecomesBodyLater) AddDeckBody(deck);
+            rider = PhysicsFixture.Ball(scene, "Rider", new Vector3(0f, 1f, 0f), 0.2f, kinematic: true).GetComponent<Rigidbody>()!;
+            rider.Transform.SetParent(deck.Transform);
+        });
+        platform.Loop.Run(10, PhysicsFixture.Step);
+        if (deckBecomesBodyLater) AddDeckBody(deck);
+        platform.Loop.Run(3, PhysicsFixture.Step);
+        var before = rider.Transform.Position;
+        platform.Loop.Run(1, PhysicsFixture.Step);
+        var after = rider.Transform.Position;
+        platform.Loop.Tick(0.5f * PhysicsFixture.Step);
+
+        rider.GetDrawPose(out var drawn, out _);
+        Assert.Equal(Speed * PhysicsFixture.Step, after.X - before.X, 1e-4f);
+        Assert.Equal(0.5f * (before.X + after.X), drawn.X, 1e-3f);
+    }
+
+    private static void AddDeckBody(GameObject deck)
+    {
+        var body = deck.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.IsKinematic = true;
+        deck.AddComponent<PhysicsFixture.Driver>().velocity = new Vector3(Speed, 0f, 0f);
+    }
 }

@@ -84,4 +84,41 @@ public sealed class MessageRoutingTests
     }
 
     private static IEnumerable<(string, string)> First(MessageLog log) => log.entries.Take(1).Select(e => (e.Kind, e.Other));
+
+    // Only behaviours whose type has a handler are called; one inherited from a base type counts as the type's own.
+    [Fact]
+    public void Messages_ReachHandlersDeclaredOnTheTypeOrItsBase_Only()
+    {
+        GameObject zone = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+            zone.AddComponent<EnterHandler>();
+            zone.AddComponent<InheritedStayHandler>();
+            zone.AddComponent<StayHandler>().Enabled = false;
+            PhysicsFixture.Ball(scene, "Ball", Vector3.Zero, kinematic: true);
+        });
+
+        fixture.Steps(10);
+
+        Assert.Equal((1, 0), zone.GetComponent<EnterHandler>()!.Heard);
+        Assert.Equal((0, 9), zone.GetComponent<InheritedStayHandler>()!.Heard);
+        Assert.Equal((0, 0), zone.Components.OfType<StayHandler>().Single(h => h is not InheritedStayHandler).Heard);
+    }
+
+    private class StayHandler : Behaviour
+    {
+        public (int Enters, int Stays) Heard;
+
+        protected internal override void OnTriggerStay(Collider other) => Heard.Stays++;
+    }
+
+    private sealed class InheritedStayHandler : StayHandler;
+
+    private sealed class EnterHandler : Behaviour
+    {
+        public (int Enters, int Stays) Heard;
+
+        protected internal override void OnTriggerEnter(Collider other) => Heard.Enters++;
+    }
 }

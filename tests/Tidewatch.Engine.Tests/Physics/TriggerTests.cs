@@ -169,6 +169,54 @@ public sealed class TriggerTests
         Assert.Equal(0, zone.Count("exit"));
     }
 
+    public enum Resize
+    {
+        ZoneShrinks,
+        ZoneScaledDown,
+        BallShrinks,
+        BallCentreShifts,
+        CrateInShrunkZone,
+    }
+
+    // Neither body moves, so each step's overlap test sees the same poses; a change of size or placement must still
+    // end the overlap at the next step. The ball (or turned crate) sits off the 2-unit zone's corner, so their
+    // bounds still meet after the change: only the shapes tell.
+    [Theory]
+    [InlineData(Resize.ZoneShrinks)]
+    [InlineData(Resize.ZoneScaledDown)]
+    [InlineData(Resize.BallShrinks)]
+    [InlineData(Resize.BallCentreShifts)]
+    [InlineData(Resize.CrateInShrunkZone)]
+    public void StillOverlap_EndsInTheStepAfterASizeOrPlacementChange(Resize resize)
+    {
+        GameObject zone = null!, ball = null!;
+        MessageLog log = null!;
+        var fixture = new PhysicsFixture(scene =>
+        {
+            zone = PhysicsFixture.Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+            log = zone.AddComponent<MessageLog>();
+            if (resize == Resize.CrateInShrunkZone)
+            {
+                ball = PhysicsFixture.Box(scene, "Crate", new Vector3(1.3f, 1.3f, 0f), new Vector3(1f));
+                ball.Transform.Rotation = MathX.Euler(new Vector3(0f, 0f, 45f));
+                ball.AddComponent<Rigidbody>().IsKinematic = true;
+            }
+            else ball = PhysicsFixture.Ball(scene, "Ball", new Vector3(1.2f, 1.2f, 0f), kinematic: true);
+        });
+        fixture.Steps(10);
+        switch (resize)
+        {
+            case Resize.ZoneShrinks: zone.GetComponent<BoxCollider>()!.Size = new Vector3(1.5f); break;
+            case Resize.ZoneScaledDown: zone.Transform.LocalScale = new Vector3(0.75f); break;
+            case Resize.BallShrinks: ball.GetComponent<SphereCollider>()!.Radius = 0.25f; break;
+            case Resize.BallCentreShifts: ball.GetComponent<SphereCollider>()!.Center = new Vector3(0.2f, 0.2f, 0f); break;
+            case Resize.CrateInShrunkZone: zone.GetComponent<BoxCollider>()!.Size = new Vector3(1.8f); break;
+        }
+        fixture.Steps(3);
+
+        Assert.Equal(["enter", .. Enumerable.Repeat("stay", 9), "exit"], log.entries.Select(e => e.Kind));
+    }
+
     public enum Switch
     {
         BallCollider,
