@@ -87,7 +87,6 @@ public class EnemyBase : Behaviour
     private readonly Action _rest;
     // Kept on the enemy: the crowd's every step reads it, and through the object it is one more scattered fetch each time.
     private Transform? _root;
-    private SquaredReach _rushReach;
 
     public EnemyBase() => _rest = Rest;
 
@@ -158,7 +157,7 @@ public class EnemyBase : Behaviour
 
     private Transform Root => _root ??= Transform;
 
-    private bool IsInRange(Vector3 own) => _rushReach.Within(Vector3.DistanceSquared(own, player.Transform.Position), range);
+    private bool IsInRange(Vector3 own) => Vector3.Distance(own, player.Transform.Position) <= range;
 
     // Most of the sea's enemies wait at their points: they settle on the squared distance, and only a moving one takes its root.
     private void Steer(Vector3 position, Vector3 targetPos, bool isToPlayer, bool isToMine)
