@@ -35,7 +35,7 @@ public class EnemyBase : Behaviour
     /// <summary>A heading this close in yaw to the way to go is settled beyond doubt, without building the look rotation to compare.</summary>
     public const float SurelySettledDegrees = 0.4f;
     private static readonly float SurelySettledCosine = MathF.Cos(SurelySettledDegrees * MathX.Deg2Rad);
-    // Far above the look rotation's own floor for a zero direction: a steering velocity this fast has a direction.
+    // Far above the look rotation's floor for a zero direction: a velocity scaled up this far from the unit way to go has its direction.
     private const float MinSurelySettledSpeed = 1e-3f;
     private static readonly float ArriveBound = SquaredReach.BoundFor(ArriveDistance);
     public const float CruiseAnimSpeed = 1f;
@@ -190,15 +190,15 @@ public class EnemyBase : Behaviour
         rb.Velocity = velocity;
         if (d <= KeepHeadingDistance && !rushing) return;
         // Most moving enemies hold their heading: telling so needs no look rotation built.
-        if (moveSpeed >= MinSurelySettledSpeed && IsSurelySettled(Root.Rotation, dir)) return;
+        if (moveSpeed * randomSpeedMultiplier >= MinSurelySettledSpeed && IsSurelySettled(Root.Rotation, dir)) return;
         TurnTowards(MathX.LookRotation(velocity, Vector3.UnitY), TurnFactor);
     }
 
     /// <summary>
     /// Whether a heading of pure yaw is within <see cref="SurelySettledDegrees"/> of the level unit
-    /// <paramref name="direction"/>. Then the look rotation along it is as close, half-angle 0.2°, inside the settled
-    /// half-angle (0.25°) by a margin thousands of times the rounding of either check, so the full check would leave the
-    /// heading alone too. Anything else (a tilted heading, a direction off the level) answers false, for the full check.
+    /// <paramref name="direction"/>. Then the look rotation along it is as close, half-angle 0.2°: inside the settled
+    /// half-angle (0.25°) by far more than either check rounds, so the full check would leave the heading alone too.
+    /// Anything else (a tilted heading, a direction off the level) answers false, for the full check.
     /// </summary>
     internal static bool IsSurelySettled(Quaternion heading, Vector3 direction)
     {
