@@ -7,20 +7,11 @@ namespace Tidewatch.Game.Sea;
 /// <summary>
 /// Rocks every drifting money pickup 0.3 north and back each 2 s, from one place: each pickup keeps only its
 /// start time. The visual child moves, never the pickup's own node, so its trigger stays put and costs the
-/// physics nothing, and thousands of pickups cost one short loop instead of a looping tween each. A pickup off screen
-/// moves only every few frames, and at once when it comes into view: the drift is only seen, so the screen shows the
-/// same. It runs after every other late update, once the camera has followed.
+/// physics nothing, and thousands of pickups cost one short loop instead of a looping tween each.
 /// </summary>
-[ExecutionOrder(AfterTheCamera)]
 public sealed class MoneyDrift : Behaviour
 {
-    public const int AfterTheCamera = 1_000;
-
-    // An off-screen pickup moves on one frame in this many.
-    private const int UnseenPace = 4;
-
     private readonly List<Drifter> _drifters = new();
-    private WaterFootprint _seen;
 
     public int Count => _drifters.Count;
 
@@ -35,11 +26,7 @@ public sealed class MoneyDrift : Behaviour
         // World north in the pickup's own axes, so a turned pickup still drifts north.
         var north = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(node.Rotation)) / scale;
         money.DriftIndex = _drifters.Count;
-        if (_drifters.Count == 0) _seen.Clear();
-        var visual = money.visual;
-        var seen = visual.Position;
-        _seen.Add(seen);
-        _drifters.Add(new Drifter(money, visual, Time.Time, visual.LocalPosition, north, seen));
+        _drifters.Add(new Drifter(money, money.visual, Time.Time, money.visual.LocalPosition, north));
     }
 
     /// <summary>Ends the drift where the visual is: the pickup's node takes that offset, the visual goes back to rest.</summary>
@@ -60,16 +47,13 @@ public sealed class MoneyDrift : Behaviour
         money.DriftIndex = MoneyObject.NotDrifting;
     }
 
-    protected override void LateUpdate()
+    protected override void Update()
     {
         var now = Time.Time;
-        var frame = Time.FrameCount;
-        _seen.Look(Scene);
         var drifters = CollectionsMarshal.AsSpan(_drifters);
         for (var i = 0; i < drifters.Length; i++)
         {
             ref readonly var drifter = ref drifters[i];
-            if (((frame + i) & (UnseenPace - 1)) != 0 && _seen.Hides(drifter.Seen)) continue;
             drifter.Visual.LocalPosition = drifter.Rest + drifter.North * Offset(now - drifter.Start);
         }
     }
@@ -87,6 +71,5 @@ public sealed class MoneyDrift : Behaviour
     // The tweens' default ease (out-quad), which the drift was first written with.
     private static float EaseOut(float t) => t * (2f - t);
 
-    /// <param name="Seen">Where the visual rests in the world, for telling whether the camera sees it.</param>
-    private readonly record struct Drifter(MoneyObject Money, Transform Visual, double Start, Vector3 Rest, Vector3 North, Vector3 Seen);
+    private readonly record struct Drifter(MoneyObject Money, Transform Visual, double Start, Vector3 Rest, Vector3 North);
 }

@@ -12,12 +12,12 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 15f));
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
 
         var (min, max) = DriftRange(island, money, 4f);
 
-        Assert.InRange(min, 14.99f, 15.01f);
-        Assert.InRange(max, 15.28f, 15.31f);
+        Assert.InRange(min, 29.99f, 30.01f);
+        Assert.InRange(max, 30.28f, 30.31f);
     }
 
     [Theory]
@@ -28,7 +28,7 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var money = island.Pickups().Take(new Vector3(5f, -0.5f, 15f), Tidewatch.Engine.MathX.Euler(0f, yaw, 0f));
+        var money = island.Pickups().Take(new Vector3(5f, -0.5f, 30f), Tidewatch.Engine.MathX.Euler(0f, yaw, 0f));
         money.Float();
         var rest = money.visual.Position;
         var node = money.Transform.Position;
@@ -45,13 +45,13 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 15f));
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
         var northAt = new List<float>();
 
         for (var second = 1; second <= 4; second++)
         {
             island.Frames(60);
-            northAt.Add(MathF.Round(money.visual.Position.Z - 15f, 2));
+            northAt.Add(MathF.Round(money.visual.Position.Z - 30f, 2));
         }
 
         Assert.Equal([0.3f, 0f, 0.3f, 0f], northAt);
@@ -62,10 +62,10 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 15f));
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
         island.Run(0.5f);
         var z0 = money.visual.Position.Z;
-        Assert.InRange(z0, 15.1f, 15.29f);
+        Assert.InRange(z0, 30.1f, 30.29f);
 
         money.MoneyOnSeaAnim();
         var (min, max) = DriftRange(island, money, 4f);
@@ -79,7 +79,7 @@ public sealed class MoneyObjectTests
     {
         var island = new IslandFixture();
         island.Frames(1);
-        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 15f));
+        var money = island.SpawnMoney(new Vector3(5f, -0.5f, 30f));
         island.Run(0.3f);
 
         money.StopAnimations();
@@ -88,29 +88,6 @@ public sealed class MoneyObjectTests
 
         Assert.False(money.IsFloating);
         Assert.Equal(z, money.visual.Position.Z, 0.0001f);
-    }
-
-    [Fact]
-    public void OffScreenPickup_DriftsEveryFourthFrame_ToWhereAnOnScreenOneIs()
-    {
-        var island = new IslandFixture();
-        island.Frames(1);
-        var seen = island.SpawnMoney(new Vector3(5f, -0.5f, 15f));
-        var unseen = island.SpawnMoney(new Vector3(5f, -0.5f, 120f));
-        int seenMoves = 0, unseenMoves = 0;
-
-        for (var frame = 0; frame < 40; frame++)
-        {
-            var (seenBefore, unseenBefore) = (seen.visual.LocalPosition, unseen.visual.LocalPosition);
-            island.Frames(1);
-            if (seen.visual.LocalPosition != seenBefore) seenMoves++;
-            if (unseen.visual.LocalPosition == unseenBefore) continue;
-            unseenMoves++;
-            Assert.Equal(seen.visual.LocalPosition, unseen.visual.LocalPosition);
-        }
-
-        Assert.Equal(40, seenMoves);
-        Assert.Equal(10, unseenMoves);
     }
 
     private static (float Min, float Max) DriftRange(IslandFixture island, Tidewatch.Game.Sea.MoneyObject money, float seconds)
