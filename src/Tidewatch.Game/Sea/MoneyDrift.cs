@@ -11,6 +11,11 @@ namespace Tidewatch.Game.Sea;
 /// </summary>
 public sealed class MoneyDrift : Behaviour
 {
+    // Each pickup moves on one frame in this many, the pickups taking turns: the drift is slow (0.6 a
+    // second at most, well under a pixel a frame from the game's cameras), so no eye tells the rate, and the moves
+    // were most of the drift's cost.
+    public const int FramesPerMove = 2;
+
     private readonly List<Drifter> _drifters = new();
 
     public int Count => _drifters.Count;
@@ -51,7 +56,7 @@ public sealed class MoneyDrift : Behaviour
     {
         var now = Time.Time;
         var drifters = CollectionsMarshal.AsSpan(_drifters);
-        for (var i = 0; i < drifters.Length; i++)
+        for (var i = (int)(Time.FrameCount % FramesPerMove); i < drifters.Length; i += FramesPerMove)
         {
             ref readonly var drifter = ref drifters[i];
             drifter.Visual.LocalPosition = drifter.Rest + drifter.North * Offset(now - drifter.Start);

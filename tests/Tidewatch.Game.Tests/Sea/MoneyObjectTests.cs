@@ -90,6 +90,26 @@ public sealed class MoneyObjectTests
         Assert.Equal(z, money.visual.Position.Z, 0.0001f);
     }
 
+    [Fact]
+    public void DriftingPickups_TakeTurnsToMove_EachToWhereItsDriftIsNow()
+    {
+        var island = new IslandFixture();
+        island.Frames(1);
+        var start = island.Platform.Time.Time;
+        MoneyObject[] pair = [island.SpawnMoney(new Vector3(5f, -0.5f, 30f)), island.SpawnMoney(new Vector3(-5f, -0.5f, 30f))];
+        var rest = pair[0].visual.LocalPosition;
+
+        for (var frame = 0; frame < 2 * MoneyDrift.FramesPerMove * 5; frame++)
+        {
+            var before = (pair[0].visual.LocalPosition, pair[1].visual.LocalPosition);
+            island.Frames(1);
+            var firstMoved = pair[0].visual.LocalPosition != before.Item1;
+            Assert.NotEqual(firstMoved, pair[1].visual.LocalPosition != before.Item2);
+            var moved = firstMoved ? pair[0] : pair[1];
+            Assert.Equal(rest.Z + MoneyDrift.Offset(island.Platform.Time.Time - start), moved.visual.LocalPosition.Z, 1e-6f);
+        }
+    }
+
     private static (float Min, float Max) DriftRange(IslandFixture island, Tidewatch.Game.Sea.MoneyObject money, float seconds)
     {
         var min = float.MaxValue;
