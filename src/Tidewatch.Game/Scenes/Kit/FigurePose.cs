@@ -101,7 +101,7 @@ internal partial struct FigurePose
             _poseBlend = 1f - MathF.Exp(-PoseSharpness * dt);
             _settled = Settled.None;
         }
-        TrackSpeed(dt, position);
+        TrackSpeed(dt, position, moved);
         var animator = _animator;
         var motion = animator?.ShownMotion ?? AnimatorMotion.None;
         var motionTime = animator?.MotionTime ?? 0f;
@@ -109,10 +109,11 @@ internal partial struct FigurePose
         Apply(moved);
     }
 
-    private void TrackSpeed(float dt, Vector3 position)
+    // A figure that did not move stands where it stood: its step is zero without working it out.
+    private void TrackSpeed(float dt, Vector3 position, bool moved)
     {
         var measured = 0f;
-        if (_tracking)
+        if (_tracking && moved)
         {
             var step = position - _lastPosition;
             measured = MathF.Min(MathF.Sqrt(step.X * step.X + step.Z * step.Z) / dt, MaxTrackedSpeed);
