@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidewatch.Engine;
 using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
@@ -31,6 +32,12 @@ public class EnemyBase : Behaviour
     public const float SettledTurnDegrees = 0.5f;
     // The dot product of two unit quaternions is the cosine of half the angle between them.
     private static readonly float SettledTurnCosine = MathF.Cos(SettledTurnDegrees * MathX.Deg2Rad / 2f);
+    /// <summary>A heading this close in yaw to the way to go is settled beyond doubt, without building the look rotation to compare.</summary>
+    public const float SurelySettledDegrees = 0.4f;
+    private static readonly float SurelySettledCosine = MathF.Cos(SurelySettledDegrees * MathX.Deg2Rad);
+    // Far above the look rotation's floor for a zero direction: a velocity scaled up this far from the unit way to go has its direction.
+    private const float MinSurelySettledSpeed = 1e-3f;
+    private static readonly float ArriveBound = SquaredReach.BoundFor(ArriveDistance);
     public const float CruiseAnimSpeed = 1f;
     public const float RushAnimSpeed = 1.5f;
     public const int MoneyDropCount = 3;
@@ -152,24 +159,54 @@ public class EnemyBase : Behaviour
 
     private bool IsInRange(Vector3 own) => Vector3.Distance(own, player.Transform.Position) <= range;
 
+    // Most of the sea's enemies wait at their points: they settle on the squared distance, and only a moving one takes its root.
     private void Steer(Vector3 position, Vector3 targetPos, bool isToPlayer, bool isToMine)
     {
-        var d = Vector3.Distance(position, targetPos);
+        var squared = Vector3.DistanceSquared(position, targetPos);
         var rushing = isToPlayer || isToMine;
-        if (d <= ArriveDistance)
+        if (squared <= ArriveBound)
         {
-            if (rushing) return;
-            // Most of the sea's enemies wait at their points like this: a body already at rest is left alone.
-            if (rb.Velocity != Vector3.Zero) rb.Velocity = Vector3.Zero;
-            TurnTowards(IslandFacing, FaceIslandFactor);
+            if (!rushing) WaitAtPoint();
             return;
         }
+        SteerOn(position, targetPos, MathF.Sqrt(squared), rushing);
+    }
+
+    /// <summary>Stops and turns to face the island; a body already at rest is left alone.</summary>
+    private void WaitAtPoint()
+    {
+        if (rb.Velocity != Vector3.Zero) rb.Velocity = Vector3.Zero;
+        TurnTowards(IslandFacing, FaceIslandFactor);
+    }
+
+    // Kept out of the step's own code: inlined, its heading's matrix and quaternion work would give every waiting
+    // enemy's step the large stack frame (cleared on each call) that only the few moving ones need.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SteerOn(Vector3 position, Vector3 targetPos, float d, bool rushing)
+    {
         // The offset's length is d: dividing by it is the normalisation, without a second square root.
         var dir = (targetPos - position) / d;
         var velocity = dir * moveSpeed * (rushing ? RushFactor : 1f) * randomSpeedMultiplier;
         rb.Velocity = velocity;
         if (d <= KeepHeadingDistance && !rushing) return;
+        // Most moving enemies hold their heading: telling so needs no look rotation built.
+        if (moveSpeed * randomSpeedMultiplier >= MinSurelySettledSpeed && IsSurelySettled(Root.Rotation, dir)) return;
         TurnTowards(MathX.LookRotation(velocity, Vector3.UnitY), TurnFactor);
+    }
+
+    /// <summary>
+    /// Whether a heading of pure yaw is within <see cref="SurelySettledDegrees"/> of the level unit
+    /// <paramref name="direction"/>. Then the look rotation along it is as close, half-angle 0.2°: inside the settled
+    /// half-angle (0.25°) by far more than either check rounds, so the full check would leave the heading alone too.
+    /// Anything else (a tilted heading, a direction off the level) answers false, for the full check.
+    /// </summary>
+    internal static bool IsSurelySettled(Quaternion heading, Vector3 direction)
+    {
+        if (heading.X != 0f || heading.Z != 0f || direction.Y != 0f) return false;
+        // The heading's forward is (sin yaw, 0, cos yaw); against the direction it gives the cosine of the yaw between them.
+        var forwardX = 2f * heading.W * heading.Y;
+        var forwardZ = 1f - 2f * heading.Y * heading.Y;
+        return forwardX * direction.X + forwardZ * direction.Z >= SurelySettledCosine;
     }
 
     /// <summary>

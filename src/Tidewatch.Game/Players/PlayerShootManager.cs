@@ -40,9 +40,11 @@ public sealed class PlayerShootManager : Behaviour
     public Quaternion playerHipLastWorldRot = Quaternion.Identity;
 
     private Sequence _boatPlayerParentRotateAnim;
+    private SquaredReach _bossReach;
 
+    // Asked every frame aboard: on the squared distance, with the answer the distance itself would give.
     public bool IsBossInRange() =>
-        Vector3.Distance(player.Transform.Position, boss.Transform.Position) <= BossRangeFactor * shootRange;
+        _bossReach.Within(Vector3.DistanceSquared(player.Transform.Position, boss.Transform.Position), BossRangeFactor * shootRange);
 
     protected override void LateUpdate()
     {
