@@ -17,6 +17,7 @@ public sealed class AnimationClip
             if (e.Time < 0f || e.Time > length)
                 throw new ArgumentOutOfRangeException(nameof(events), e.Time, $"Event of clip '{name}' at {e.Time} s lies outside the clip (0 to {length} s).");
         Array.Sort(_events, static (a, b) => a.Time.CompareTo(b.Time));
+        FirstEventTime = _events.Length > 0 ? _events[0].Time : float.PositiveInfinity;
     }
 
     public string Name { get; }
@@ -24,9 +25,13 @@ public sealed class AnimationClip
     public bool Loop { get; }
     public ReadOnlySpan<AnimationEvent> Events => _events;
 
+    /// <summary>When the earliest event fires (infinity with none): an advance ending before it fires nothing.</summary>
+    internal float FirstEventTime { get; }
+
     /// <summary>Fires the events in [from, to] when <paramref name="inclusiveFrom"/>, else in (from, to].</summary>
     internal void FireEvents(float from, float to, bool inclusiveFrom)
     {
+        if (FirstEventTime > to) return;
         foreach (var e in _events)
         {
             if (e.Time > to) break;

@@ -19,6 +19,10 @@ public sealed partial class Animator : Behaviour
     // fetched two more scattered objects per character, most of the animators' cost.
     private bool _mayHaveTriggers;
     private GameTime _time = null!;
+    // The current clip's length and first event, kept here: most advances end inside the clip short of its first
+    // event, which these tell without fetching the clip.
+    private float _clipLength;
+    private float _clipFirstEvent;
 
     public float Speed { get; set; } = 1f;
     public AnimationClip? CurrentClip { get; private set; }
@@ -40,7 +44,10 @@ public sealed partial class Animator : Behaviour
     /// <summary>Starts the clip from its beginning; events at time 0 fire with the next advance.</summary>
     public void Play(string clipName)
     {
-        CurrentClip = FindClip(clipName);
+        var clip = FindClip(clipName);
+        CurrentClip = clip;
+        _clipLength = clip.Length;
+        _clipFirstEvent = clip.FirstEventTime;
         ClipTime = 0f;
         _atClipStart = true;
     }
@@ -71,6 +78,13 @@ public sealed partial class Animator : Behaviour
     {
         if (!(seconds > 0f)) return;
         MotionTime += seconds;
+        var quickEnd = ClipTime + seconds;
+        if (quickEnd < _clipLength && quickEnd < _clipFirstEvent)
+        {
+            ClipTime = quickEnd;
+            _atClipStart = false;
+            return;
+        }
         var clip = CurrentClip;
         if (clip is null) return;
         var remaining = seconds;

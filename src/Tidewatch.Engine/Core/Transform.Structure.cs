@@ -9,14 +9,20 @@ public sealed partial class Transform
 {
     private static long s_structureStamps;
 
-    private int _ownStructure;
-    private int _composedOwnStructure = -1;
-    private Transform? _structureParent;
-    private long _structureParentStamp;
-    private long _structureStamp;
+    // In a struct of their own, behind the fields a move touches (see the class's remarks).
+    private struct Stamps
+    {
+        public int Own;
+        public int ComposedOwn;
+        public Transform? Parent;
+        public long ParentStamp;
+        public long Stamp;
+    }
+
+    private Stamps _structure = new() { ComposedOwn = -1 };
 
     /// <summary>Called when this node is re-parented or its object gains a component.</summary>
-    internal void StructureChanged() => _ownStructure++;
+    internal void StructureChanged() => _structure.Own++;
 
     internal long StructureStamp
     {
@@ -24,12 +30,13 @@ public sealed partial class Transform
         {
             var parent = Parent;
             var parentStamp = parent?.StructureStamp ?? 0;
-            if (_composedOwnStructure == _ownStructure && _structureParent == parent && _structureParentStamp == parentStamp && _structureStamp != 0)
-                return _structureStamp;
-            _composedOwnStructure = _ownStructure;
-            _structureParent = parent;
-            _structureParentStamp = parentStamp;
-            return _structureStamp = Interlocked.Increment(ref s_structureStamps);
+            ref var stamps = ref _structure;
+            if (stamps.ComposedOwn == stamps.Own && stamps.Parent == parent && stamps.ParentStamp == parentStamp && stamps.Stamp != 0)
+                return stamps.Stamp;
+            stamps.ComposedOwn = stamps.Own;
+            stamps.Parent = parent;
+            stamps.ParentStamp = parentStamp;
+            return stamps.Stamp = Interlocked.Increment(ref s_structureStamps);
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class Transform
     internal void SetPositionUnwatched(Vector3 position)
     {
         var local = Parent is null ? position : Parent.InverseTransformPoint(position);
-        MathX.EnsureFinite(local, nameof(LocalPosition));
+        EnsureFinite(local, nameof(LocalPosition));
         _localPosition = local;
         Version++;
         ReportMove();

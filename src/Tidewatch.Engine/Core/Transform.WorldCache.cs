@@ -17,6 +17,10 @@ public sealed partial class Transform
     private Vector3 _worldScale = Vector3.One;
     private bool _worldStale = true;
 
+    // Whether a child may have composed its placement since this node last marked its children stale: while none
+    // has, they all are stale, and a move need not fetch them to find out.
+    private bool _childComposed;
+
     /// <summary>
     /// This node's world placement must be composed again, and so must everything below it. A stale node stops
     /// the walk: whatever hangs below it is stale already, as any read recomposes the chain above it first, and it
@@ -27,6 +31,8 @@ public sealed partial class Transform
         if (_worldStale) return;
         _worldStale = true;
         ReportMove();
+        if (!_childComposed) return;
+        _childComposed = false;
         foreach (var child in CollectionsMarshal.AsSpan(_children)) child.WorldMoved();
     }
 
@@ -47,6 +53,7 @@ public sealed partial class Transform
         else
         {
             parent.RefreshWorld();
+            parent._childComposed = true;
             _worldPosition = parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
             _worldRotation = parent._worldRotation * _localRotation;
             _worldScale = parent._worldScale * _localScale;

@@ -1,10 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tidewatch.Engine.Core;
 
 /// <summary>
 /// Placement of a <see cref="GameObject"/> in the scene tree. Local values are stored; world values
 /// are composed from the parent chain when read and kept until something on the chain changes.
+/// A move writes to hundreds of scattered transforms each frame (drifting coins, swinging limbs), so what a
+/// move reads and writes sits together at the front of the object, within a cache line or two: the runtime
+/// places references first, then the plain fields, then the structs in the order they are declared, so the
+/// few plain fields here are all ones a move touches and the local values are the first structs.
 /// </summary>
 public sealed partial class Transform
 {
@@ -31,8 +36,9 @@ public sealed partial class Transform
         get => _localPosition;
         set
         {
-            MathX.EnsureFinite(value, nameof(LocalPosition));
+            // The value held is finite, so one equal to it is too: only a change needs the check.
             if (value == _localPosition) return;
+            EnsureFinite(value, nameof(LocalPosition));
             _localPosition = value;
             Changed();
         }
@@ -200,6 +206,16 @@ public sealed partial class Transform
         Parent = null;
         WorldMoved();
     }
+
+    // Finite times zero is zero, while NaN and infinities give NaN: one vector test per move, with the message
+    // built out of line (inlined with it, every move first cleared room for an empty one).
+    private static void EnsureFinite(Vector3 value, string what)
+    {
+        if (value * 0f != Vector3.Zero) NotFinite(value, what);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void NotFinite(Vector3 value, string what) => MathX.EnsureFinite(value, what);
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
 }

@@ -44,6 +44,39 @@ public sealed class AnimatorTests
         Assert.Equal(8, steps);
     }
 
+    /// <summary>
+    /// Advances of a seeded jumble of lengths, short and long, fire each event of a looping clip once per lap, in
+    /// order, whether the advance ends inside the clip before, on or past an event, or wraps the lap.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0.001, 0.02)]
+    [InlineData(2, 0.01, 0.3)]
+    [InlineData(3, 0.2, 1.1)]
+    public void LoopingClip_FiresEachEventOncePerLap_WhateverTheAdvances(int seed, double shortest, double longest)
+    {
+        var animator = new GraphicsFixture().Create("Worker").AddComponent<Animator>();
+        var fired = new List<string>();
+        animator.AddClip("Chop", 0.5f, loop: true,
+            new AnimationEvent(0f, () => fired.Add("lift")), new AnimationEvent(0.25f, () => fired.Add("hit")), new AnimationEvent(0.5f, () => fired.Add("rest")));
+        animator.Play("Chop");
+        var random = new Random(seed);
+        var total = 0.0;
+        while (total < 10.1)
+        {
+            var step = (float)(shortest + random.NextDouble() * (longest - shortest));
+            animator.Advance(step);
+            total += step;
+        }
+
+        var laps = (int)Math.Floor(animator.MotionTime / 0.5f);
+        Assert.Equal(animator.ClipTime, animator.MotionTime - laps * 0.5f, 3);
+        var expected = new List<string>();
+        for (var lap = 0; lap < laps; lap++) expected.AddRange(["lift", "hit", "rest"]);
+        expected.Add("lift");
+        if (animator.ClipTime >= 0.25f) expected.Add("hit");
+        Assert.Equal(expected, fired);
+    }
+
     [Theory]
     [InlineData("", AnimatorMotion.None)]
     [InlineData("swim on", AnimatorMotion.Swim)]

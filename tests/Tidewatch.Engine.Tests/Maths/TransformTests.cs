@@ -81,6 +81,39 @@ public sealed class TransformTests
         Assert.True(changes == (leaf.Position != before), write);
     }
 
+    public static TheoryData<string, Vector3, bool> Placements => new()
+    {
+        { "NaN x", new Vector3(float.NaN, 0f, 2f), false },
+        { "NaN z", new Vector3(0f, 0f, float.NaN), false },
+        { "infinite y", new Vector3(0f, float.PositiveInfinity, 2f), false },
+        { "negative infinite z", new Vector3(0f, 0f, float.NegativeInfinity), false },
+        { "largest floats", new Vector3(float.MaxValue, -float.MaxValue, float.MaxValue), true },
+        { "negative zero and tiny", new Vector3(-0f, float.Epsilon, 2f), true },
+    };
+
+    /// <summary>A placement that is not finite is refused, by every way of moving a node, and leaves the node where it was.</summary>
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void NonFinitePositions_AreRefused_ByEveryWrite(string placement, Vector3 value, bool accepted)
+    {
+        var writes = new Action<Transform, Vector3>[] { (t, v) => t.LocalPosition = v, (t, v) => t.Position = v, (t, v) => t.SetPositionUnwatched(v) };
+        foreach (var write in writes)
+        {
+            var (root, _, _) = Chain();
+            var before = root.LocalPosition;
+            if (accepted)
+            {
+                write(root, value);
+                Assert.True(value == root.LocalPosition, placement);
+            }
+            else
+            {
+                Assert.Throws<ArgumentException>(() => write(root, value));
+                Assert.True(before == root.LocalPosition, placement);
+            }
+        }
+    }
+
     /// <summary>
     /// Writes, moves under other parents and reads in a seeded jumble over a small tree: every read equals, to the bit,
     /// the placement composed afresh from the local values up the chain, whatever was read or changed before it.

@@ -88,11 +88,18 @@ internal partial struct FigurePose
     /// <summary>Where the figure's root stands now.</summary>
     public readonly Vector3 RootPosition => _root.Position;
 
+    /// <summary>The motion the figure's animator shows now (none without one).</summary>
+    public readonly AnimatorMotion Motion => _animator?.ShownMotion ?? AnimatorMotion.None;
+
+    /// <summary>How far its animator has played, the phase of the motion shown.</summary>
+    public readonly float MotionTime => _animator?.MotionTime ?? 0f;
+
     /// <summary>
     /// Moves the pose on by <paramref name="dt"/> seconds, the time since the figure last posed, to the figure standing at
-    /// <paramref name="position"/>; <paramref name="moved"/> tells whether its root or body may have moved since.
+    /// <paramref name="position"/>; <paramref name="moved"/> tells whether its root or body may have moved since, and
+    /// <paramref name="motion"/> and <paramref name="motionTime"/> are its animator's now.
     /// </summary>
-    public void Pose(float dt, Vector3 position, bool moved)
+    public void Pose(float dt, Vector3 position, bool moved, AnimatorMotion motion, float motionTime)
     {
         if (dt != _blendDt)
         {
@@ -101,18 +108,16 @@ internal partial struct FigurePose
             _poseBlend = 1f - MathF.Exp(-PoseSharpness * dt);
             _settled = Settled.None;
         }
-        TrackSpeed(dt, position);
-        var animator = _animator;
-        var motion = animator?.ShownMotion ?? AnimatorMotion.None;
-        var motionTime = animator?.MotionTime ?? 0f;
+        TrackSpeed(dt, position, moved);
         Advance(dt, motion, motionTime);
         Apply(moved);
     }
 
-    private void TrackSpeed(float dt, Vector3 position)
+    // A figure that did not move stands where it stood: its step is zero without working it out.
+    private void TrackSpeed(float dt, Vector3 position, bool moved)
     {
         var measured = 0f;
-        if (_tracking)
+        if (_tracking && moved)
         {
             var step = position - _lastPosition;
             measured = MathF.Min(MathF.Sqrt(step.X * step.X + step.Z * step.Z) / dt, MaxTrackedSpeed);

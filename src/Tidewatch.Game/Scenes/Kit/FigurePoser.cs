@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewatch.Engine;
+using Tidewatch.Engine.Animation;
 using Tidewatch.Engine.Core;
 
 namespace Tidewatch.Game.Scenes.Kit;
@@ -11,9 +12,9 @@ namespace Tidewatch.Game.Scenes.Kit;
 /// so no game state does. Near figures, and every figure where no camera draws, pose every frame.
 /// Whose turn it is sits in one small array, so a figure waiting for its turn costs a few additions instead of a call
 /// that fetches its rig from memory: most figures wait on most frames. A figure's root and body report their moves to
-/// flags kept here too, so a figure standing where it stood is posed without fetching either. The roots that did move
-/// are read first, in a loop of their own: each is an object far off in memory, and fetched one after another in a
-/// short loop they arrive together instead of each holding up its figure's pose.
+/// flags kept here too, so a figure standing where it stood is posed without fetching either. The roots that did move,
+/// and the animators, are read first, in a loop of their own: each is an object far off in memory, and fetched one
+/// after another in a short loop they arrive together instead of each holding up its figure's pose.
 /// </summary>
 public sealed class FigurePoser : Behaviour
 {
@@ -24,12 +25,15 @@ public sealed class FigurePoser : Behaviour
         public float OwedTime;
     }
 
-    // A figure whose turn it is this frame: where its root stands, and whether it or its body moved since it last posed.
+    // A figure whose turn it is this frame: where its root stands, whether it or its body moved since it last posed,
+    // and the motion its animator shows.
     private struct Due
     {
         public int Place;
         public bool Moved;
         public Vector3 Root;
+        public AnimatorMotion Motion;
+        public float MotionTime;
     }
 
     private CharacterRig[] _rigs = new CharacterRig[16];
@@ -121,13 +125,15 @@ public sealed class FigurePoser : Behaviour
             next.Place = i;
             next.Moved = moves.Take(i);
             next.Root = next.Moved ? poses[i].RootPosition : poses[i].LastPosition;
+            next.Motion = poses[i].Motion;
+            next.MotionTime = poses[i].MotionTime;
         }
         for (var k = 0; k < dueCount; k++)
         {
             ref readonly var next = ref due[k];
             ref var turn = ref turns[next.Place];
             ref var pose = ref poses[next.Place];
-            pose.Pose(turn.OwedTime, next.Root, next.Moved);
+            pose.Pose(turn.OwedTime, next.Root, next.Moved, next.Motion, next.MotionTime);
             turn.OwedTime = 0f;
             turn.FramesPerPose = _view.FramesPerPose(pose.LastPosition, frame);
         }

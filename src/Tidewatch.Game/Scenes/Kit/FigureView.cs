@@ -18,6 +18,7 @@ internal sealed class FigureView
     private const float FigureRadius = 2f;
 
     private readonly Scene _scene;
+    private SceneGraphics? _graphics;
     private long _frame = -1;
     private bool _hasCamera;
     private Vector3 _eye;
@@ -27,6 +28,10 @@ internal sealed class FigureView
     private float _halfWidth;
     private float _halfHeight;
     private float _farSquared;
+
+    // What the lens was last worked out from: it changes only as the camera zooms or the screen is resized.
+    private float _fieldOfView = float.NaN;
+    private Vector2 _screen;
 
     public FigureView(Scene scene) => _scene = scene;
 
@@ -46,16 +51,22 @@ internal sealed class FigureView
     private void Look(long frame)
     {
         _frame = frame;
-        var camera = Camera.GetMain(_scene);
+        // The scene's graphics are the same for its whole life: looked up once, not in a table each frame.
+        var camera = (_graphics ??= SceneGraphics.Of(_scene)).MainCamera;
         var screen = camera?.Platform.Input.ScreenSize ?? Vector2.Zero;
         _hasCamera = camera is not null && screen.X > 0f && screen.Y > 0f;
         if (!_hasCamera) return;
         var view = camera!.Transform;
         _eye = view.Position;
-        _right = view.Right;
-        _up = view.Up;
-        _forward = view.Forward;
-        _halfHeight = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+        var rotation = view.Rotation;
+        _right = Vector3.Transform(Vector3.UnitX, rotation);
+        _up = Vector3.Transform(Vector3.UnitY, rotation);
+        _forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var fieldOfView = camera.FieldOfView;
+        if (fieldOfView == _fieldOfView && screen == _screen) return;
+        _fieldOfView = fieldOfView;
+        _screen = screen;
+        _halfHeight = MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
         _halfWidth = _halfHeight * screen.X / screen.Y;
         var far = CharacterRig.HalfRateDistance * MathF.Tan(ReferenceFieldOfView * MathX.Deg2Rad * 0.5f) / _halfHeight;
         _farSquared = far * far;
