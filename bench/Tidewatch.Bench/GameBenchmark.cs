@@ -39,6 +39,7 @@ public sealed class GameBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
+        WarmGame();
         var run = new IslandRun(seed: 1);
         var powerUps = 0;
         run.Analytics.Observer = (name, _) => { if (name.EndsWith("_activated", StringComparison.Ordinal)) powerUps++; };
@@ -73,7 +74,7 @@ public sealed class GameBenchmark : IBenchmark
         Print("gen-0 / gen-1 / gen-2 collections", r => r.Collections);
         Print("scene objects at the end", r => r.SceneObjects.ToString(CultureInfo.InvariantCulture));
         Print("autopilot activity at the end", r => r.PilotActivity);
-        Console.WriteLine($"warm-up: the game plays unmeasured from the fresh save to each window; each window runs {Blocks} blocks of {FramesPerBlock} game frames, each followed by {FramesPerBlock} lean bare steps on a fresh copy of the bodies live then (after {BareWarmupSteps} steps on a throwaway world at the window's start); the frame cost comes from the blocks where the physics step does not time itself, the Jitter2 / facade split from the other half; the naive floor runs after the window, {Blocks} fresh copies × {FramesPerBlock} steps");
+        Console.WriteLine($"warm-up: a throwaway island first plays from a fresh save through the last window; then the measured one plays unmeasured from the fresh save to each window; each window runs {Blocks} blocks of {FramesPerBlock} game frames, each followed by {FramesPerBlock} lean bare steps on a fresh copy of the bodies live then (after {BareWarmupSteps} steps on a throwaway world at the window's start); the frame cost comes from the blocks where the physics step does not time itself, the Jitter2 / facade split from the other half; the naive floor runs after the window, {Blocks} fresh copies × {FramesPerBlock} steps");
         return 0;
     }
 
@@ -138,6 +139,19 @@ public sealed class GameBenchmark : IBenchmark
             Measure.Median(tickMicros.ToArray()), Measure.Percentile(tickMicros.ToArray(), 99), Measure.Median(solverMicros.ToArray()), Measure.Median(facadeMicros.ToArray()),
             Measure.Median(leanMicros.ToArray()), Measure.Median(naiveMicros), lean.Describe(),
             medianBytes, meanBytes, zeroFrames, $"{gen0} / {gen1} / {gen2}", scene.Objects.Count, run.Pilot.Activity);
+    }
+
+    /// <summary>
+    /// Plays a throwaway island through the last window first. Played only once, a window's code is still being
+    /// optimised while it is measured: the game runs about 200 times faster than real time, so the runtime's tiering
+    /// lags behind it. The measured run then finds the game's code as warm as the bare step's warm-up finds Jitter2's.
+    /// </summary>
+    private static void WarmGame()
+    {
+        var run = new IslandRun(seed: 1);
+        var end = Windows[^1].StartFrame + MeasuredFrames;
+        for (var frame = 0; frame < end; frame++) run.Frame();
+        GC.Collect();
     }
 
     /// <summary>
